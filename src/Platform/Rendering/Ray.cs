@@ -1,0 +1,11 @@
+namespace Platform;
+
+/// <summary>A half-line from an origin along a unit direction.</summary>
+public readonly struct Ray(Vector3 origin, Vector3 direction)
+{
+    public Vector3 origin { get; } = origin;
+    public Vector3 direction { get; } = direction.normalized;
+    /// <summary>The point at a distance along the ray.</summary>
+    public Vector3 GetPoint(float distance) => origin + direction * distance;
+    public override string ToString() => $"Origin: {origin}, Dir: {direction}";
+}
