@@ -48,6 +48,12 @@ public sealed partial class Engine
     /// <summary>The engine's subsystem of the type (registered through <see cref="EngineSystems"/>), or null.</summary>
     public T? GetSystem<T>() where T : class => systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>Subsystems that check their own data files.</summary>
+    public IEnumerable<IDataValidator> Validators
+    {
+        get { foreach (var s in systems.Values) if (s is IDataValidator v) yield return v; }
+    }
+
     /// <summary>Adds a subsystem to this engine only.</summary>
     public void AddSystem<T>(T system) where T : class => systems[typeof(T)] = system;
 

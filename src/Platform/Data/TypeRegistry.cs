@@ -18,6 +18,25 @@ public static class TypeRegistry
         return found;
     }
 
+    /// <summary>Loads every assembly the entry assembly references (transitively), so data files can name their types.</summary>
+    public static void LoadReferences(Assembly entry)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var stack = new Stack<Assembly>();
+        stack.Push(entry);
+        while (stack.Count > 0)
+        {
+            var a = stack.Pop();
+            foreach (var r in a.GetReferencedAssemblies())
+            {
+                if (r.Name == null || !seen.Add(r.Name) || r.Name.StartsWith("System", StringComparison.Ordinal) || r.Name.StartsWith("Microsoft", StringComparison.Ordinal)) continue;
+                try { stack.Push(Assembly.Load(r)); }
+                catch (IOException) { }
+                catch (BadImageFormatException) { }
+            }
+        }
+    }
+
     private static Type? Scan(string name, Type baseType)
     {
             Type? simple = null;

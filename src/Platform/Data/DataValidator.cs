@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace Platform;
+
+/// <summary>Checks every scene, template and settings file (and what subsystems validate) and lists every problem.</summary>
+public static class DataValidator
+{
+    /// <summary>Validates the data of an engine's assets folder; the result holds every problem found.</summary>
+    public static List<DataIssue> Run(Engine engine)
+    {
+        var issues = new DataIssueLog(null);
+        var assets = engine.Assets;
+        int linesBefore = engine.Log.Lines.Count;
+
+        var build = engine.Scenes.BuildList;
+        if (build.Count == 0) issues.Report("scenes/build.json", "", "scenes", "the build list is empty or missing");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var name in build)
+        {
+            if (!seen.Add(name)) issues.Report("scenes/build.json", "", "scenes", $"'{name}' is listed twice");
+            if (!engine.Scenes.Exists(name)) issues.Report("scenes/build.json", "", "scenes", $"no scene file for '{name}'");
+        }
+
+        foreach (var file in Files(assets.Root, "scenes"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (name == "build") continue;
+            var rel = Path.GetRelativePath(Path.Combine(assets.Root, "scenes"), file);
+            assets.ReadScene(Path.ChangeExtension(rel, null), issues);
+        }
+        foreach (var file in Files(assets.Root, "templates"))
+        {
+            var rel = Path.GetRelativePath(Path.Combine(assets.Root, "templates"), file);
+            assets.LoadTemplate(Path.ChangeExtension(rel, null).Replace('\\', '/'), issues);
+        }
+        foreach (var file in Files(assets.Root, "resources"))
+        {
+            var rel = Path.GetRelativePath(assets.Root, file);
+            ValidateResource(assets, rel, file, issues);
+        }
+        foreach (var v in engine.Validators) v.ValidateAll(assets, issues);
+
+        var lines = engine.Log.Lines;
+        for (int i = linesBefore; i < lines.Count; i++)
+            if (lines[i].Level != LogLevel.Info && !lines[i].Text.StartsWith("data: ", StringComparison.Ordinal))
+                issues.Report("(log)", "", "", lines[i].Text);
+        return issues.Issues;
+    }
+
+    private static void ValidateResource(AssetDatabase assets, string rel, string full, DataIssueLog issues)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(full), ObjectTreeReader.JsonOptions);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("root", out _))
+            {
+                var key = Path.ChangeExtension(Path.GetRelativePath("resources", rel), null).Replace('\\', '/');
+                assets.LoadResource<SceneObject>(key);
+            }
+            else assets.LoadDataAsset(typeof(DataAsset), rel, issues);
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            issues.Report(rel, "", "", $"unreadable: {e.Message}");
+        }
+    }
+
+    private static IEnumerable<string> Files(string root, string folder)
+    {
+        var dir = Path.Combine(root, folder);
+        if (!Directory.Exists(dir)) return [];
+        return Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal);
+    }
+}

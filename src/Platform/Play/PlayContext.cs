@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Platform;
+
+/// <summary>What commands of a play script work with: the host, the current line, object lookup and pointer helpers.</summary>
+public sealed class PlayContext
+{
+    internal PlayContext(IPlayHost host) => Host = host;
+
+    public IPlayHost Host { get; }
+    public Engine Engine => Host.Engine;
+    /// <summary>Index of the first log line an expect-log may match.</summary>
+    public int LogMark { get; set; }
+    /// <summary>The design frame points are written in.</summary>
+    public static readonly Vector2 DesignSize = new(1280, 720);
+
+    /// <summary>Stops the script at the current line.</summary>
+    public static PlayScriptException Fail(string message) => new(message);
+
+    /// <summary>Finds an object by a path from a root of the loaded scenes or the surviving objects, or by a bare name.</summary>
+    public SceneObject Find(string path)
+    {
+        var roots = Engine.RootObjects().Where(o => o.IsAlive).ToList();
+        if (path.Contains('/'))
+        {
+            var parts = path.Split('/');
+            var matches = new List<SceneObject>();
+            foreach (var r in roots)
+            {
+                if (r.Name != parts[0]) continue;
+                var t = parts.Length == 1 ? r.Transform : r.Transform.Find(string.Join('/', parts.Skip(1)));
+                if (t != null && t.IsAlive) matches.Add(t.SceneObject);
+            }
+            if (matches.Count == 1) return matches[0];
+            if (matches.Count == 0) throw Fail($"no object at '{path}' (roots: {Names(roots)})");
+            throw Fail($"{matches.Count} objects at '{path}': {Names(matches)}");
+        }
+        var all = new List<SceneObject>();
+        foreach (var r in roots) Engine.Flatten(r, all);
+        var named = all.Where(o => o.Name == path && o.IsAlive).ToList();
+        var active = named.Where(o => o.ActiveInHierarchy).ToList();
+        if (active.Count == 1) return active[0];
+        if (active.Count > 1) throw Fail($"{active.Count} active objects named '{path}': {Names(active)}");
+        if (named.Count == 1) return named[0];
+        if (named.Count == 0) throw Fail($"no object named '{path}'");
+        throw Fail($"no active object named '{path}'; inactive ones: {Names(named)}");
+    }
+
+    private static string Names(IEnumerable<SceneObject> objects)
+    {
+        var list = objects.Select(o => o.Path).Take(12).ToList();
+        return list.Count == 0 ? "none" : string.Join(", ", list);
+    }
+
+    /// <summary>Converts a point of the 1280 x 720 design frame (origin top-left) to game-view pixels.</summary>
+    public Vector2 FromDesign(Vector2 design) =>
+        new(design.x * Engine.Screen.Width / DesignSize.x, design.y * Engine.Screen.Height / DesignSize.y);
+
+    /// <summary>Where a tap on the object lands, in game-view pixels (origin top-left).</summary>
+    public Vector2 ScreenPointOf(SceneObject target)
+    {
+        if (!target.ActiveInHierarchy) throw Fail($"'{target.Path}' is not active");
+        foreach (var locate in PlayTargets.Locators)
+        {
+            var p = locate(target);
+            if (p is { } screenTopLeft) return screenTopLeft;
+        }
+        throw Fail($"'{target.Path}' has nothing to tap (no enabled collider or interface element)");
+    }
+
+    /// <summary>A pointer target written as an object path, "X,Y" or "X Y" in the design frame; consumes the words it used.</summary>
+    public Vector2 ReadTarget(IReadOnlyList<string> words, ref int index)
+    {
+        if (index >= words.Count) throw Fail("missing target: an object path or a point X Y");
+        if (TryNumber(words[index], out float x))
+        {
+            if (index + 1 >= words.Count || !TryNumber(words[index + 1], out float y)) throw Fail($"a point needs X and Y, found '{words[index]}'");
+            index += 2;
+            return FromDesign(new Vector2(x, y));
+        }
+        var comma = words[index].Split(',');
+        if (comma.Length == 2 && TryNumber(comma[0], out float cx) && TryNumber(comma[1], out float cy))
+        {
+            index++;
+            return FromDesign(new Vector2(cx, cy));
+        }
+        return ScreenPointOf(Find(words[index++]));
+    }
+
+    /// <summary>Parses an invariant number.</summary>
+    public static bool TryNumber(string s, out float value) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+}

@@ -1,0 +1,80 @@
+namespace Platform;
+
+/// <summary>A command of a play script: yields the number of frames to run before it continues.</summary>
+public delegate IEnumerable<int> PlayCommand(PlayContext context, PlayLine line);
+
+/// <summary>Runs a play script through the real input path, a line at a time, stopping at the first failing line.</summary>
+public sealed class PlayRunner
+{
+    private static readonly Dictionary<string, PlayCommand> commands = new(StringComparer.Ordinal);
+
+    static PlayRunner() => PlayBuiltins.RegisterAll();
+
+    private readonly PlayScript script;
+    private readonly PlayContext context;
+
+    public PlayRunner(PlayScript script, IPlayHost host)
+    {
+        this.script = script;
+        context = new PlayContext(host);
+    }
+
+    /// <summary>Set when a line failed.</summary>
+    public PlayFailure? Failure { get; private set; }
+
+    /// <summary>Adds or replaces a command (later layers add commands for their own state).</summary>
+    public static void Register(string name, PlayCommand command)
+    {
+        lock (commands) commands[name] = command;
+    }
+
+    /// <summary>True when a command of the name exists.</summary>
+    public static bool Knows(string name) { lock (commands) return commands.ContainsKey(name); }
+
+    /// <summary>Checks every line names a known command before anything runs.</summary>
+    public PlayFailure? CheckCommands()
+    {
+        foreach (var line in script.Lines)
+            if (!Knows(line.Command)) return Failure = new PlayFailure(script.Name, line.Number, line.Text, $"unknown command '{line.Command}'");
+        return null;
+    }
+
+    /// <summary>The run as frame counts to step; stops early on failure.</summary>
+    public IEnumerable<int> Steps()
+    {
+        if (CheckCommands() != null) yield break;
+        foreach (var line in script.Lines)
+        {
+            PlayCommand cmd;
+            lock (commands) cmd = commands[line.Command];
+            IEnumerator<int>? e = null;
+            string? error = null;
+            try { e = cmd(context, line).GetEnumerator(); }
+            catch (PlayScriptException x) { error = x.Message; }
+            while (error == null && e != null)
+            {
+                int frames;
+                try
+                {
+                    if (!e.MoveNext()) break;
+                    frames = e.Current;
+                }
+                catch (PlayScriptException x) { error = x.Message; break; }
+                catch (Exception x) when (x is not OutOfMemoryException) { error = $"{x.GetType().Name}: {x.Message}"; break; }
+                if (frames > 0) yield return frames;
+            }
+            if (error != null)
+            {
+                Failure = new PlayFailure(script.Name, line.Number, line.Text, error);
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>Runs the whole script on the headless host; true when every line passed.</summary>
+    public bool RunHeadless(HeadlessHost host)
+    {
+        foreach (int frames in Steps()) host.Frames(frames);
+        return Failure == null;
+    }
+}
