@@ -1,11 +1,48 @@
+using Platform.Raylib;
+
 namespace App;
 
-/// <summary>Runs the game in a native window.</summary>
+/// <summary>Runs the game in a native window, optionally driven by a play script or stopped after a number of frames.</summary>
 internal static class WindowMode
 {
     public static int Run(AppOptions options)
     {
-        Console.Error.WriteLine("the window is not built into this version yet; use --headless");
-        return 2;
+        var host = new RaylibHost(() => Launcher.StartEngine(options, true), new WindowOptions
+        {
+            Fullscreen = options.Fullscreen,
+            ScreenshotPath = options.Screenshot,
+            ScreenshotAfterFrames = options.Frames ?? 60,
+        });
+        if (options.Play != null) DriveWithScript(host, options.Play);
+        else if (options.Frames is int n && options.Screenshot == null)
+            host.BeforeStep += h => { if (h.FrameCount >= n) h.Stop(0); };
+        return host.Run();
+    }
+
+    private static void DriveWithScript(RaylibHost host, string path)
+    {
+        if (!File.Exists(path))
+        {
+            Console.Error.WriteLine($"play failed: {path}: the script file does not exist");
+            host.BeforeStep += h => h.Stop(1);
+            return;
+        }
+        // The script writes the device state itself, so the real mouse and keys stay out of the way.
+        host.UseDeviceInput = false;
+        var runner = new PlayRunner(PlayScript.Load(path), host);
+        var steps = runner.Steps().GetEnumerator();
+        int wait = 1;
+        host.BeforeStep += h =>
+        {
+            if (--wait > 0) return;
+            if (steps.MoveNext())
+            {
+                wait = steps.Current;
+                return;
+            }
+            if (runner.Failure != null) Console.Error.WriteLine($"play failed: {runner.Failure}");
+            else Console.WriteLine($"play passed: {path}");
+            h.Stop(runner.Failure == null ? 0 : 1);
+        };
     }
 }

@@ -10,6 +10,10 @@ public struct Color : IEquatable<Color>
     public static Color black => new(0, 0, 0, 1);
     public static Color clear => new(0, 0, 0, 0);
     public static Color grey => new(0.5f, 0.5f, 0.5f, 1);
+    public static Color red => new(1, 0, 0, 1);
+    public static Color green => new(0, 1, 0, 1);
+    public static Color blue => new(0, 0, 1, 1);
+    public static Color yellow => new(1, 0.92f, 0.016f, 1);
 
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
     public static bool operator ==(Color x, Color y) => x.Equals(y);

@@ -1,0 +1,2 @@
+/// <summary>The switches of the settings scene.</summary>
+public enum GameSettingType { Sound = 0, Music = 1 }

@@ -1,0 +1,117 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Platform.Raylib;
+
+/// <summary>GPU textures of the pictures in the draw list, one per picture, rendered again when the picture changes or its on-screen scale moves by more than a quarter.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    /// <summary>A texture is kept while the needed scale stays within this factor of the scale it was rendered at.</summary>
+    public const float ScaleTolerance = 1.25f;
+    private const int EvictAfterFrames = 300;
+    private const int EvictEveryFrames = 60;
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public bool Loaded;
+        public int Revision;
+        public float RenderedScale;
+        public float NeededScale;
+        public int LastUsedFrame = -1;
+        // A picture that would not render is tried again only when it changes or is asked at another scale;
+        // until then an older texture of it, if any, stays on screen.
+        public bool Failed;
+    }
+
+    private readonly Dictionary<ITextureSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ITextureSource> stale = new();
+    private readonly Action<string> warn;
+    private int frame;
+
+    public TextureCache(Action<string> warn) => this.warn = warn;
+
+    /// <summary>Notes that the picture is drawn at the scale this frame; the largest scale of the frame wins.</summary>
+    public void Need(ITextureSource source, float scale)
+    {
+        if (!entries.TryGetValue(source, out var e)) entries[source] = e = new Entry();
+        if (e.LastUsedFrame != frame) { e.LastUsedFrame = frame; e.NeededScale = 0f; }
+        if (scale > e.NeededScale) e.NeededScale = scale;
+    }
+
+    /// <summary>The texture of a picture noted this frame, rendered or re-rendered as needed; false when it cannot be drawn.</summary>
+    public bool TryGet(ITextureSource source, out Texture2D texture)
+    {
+        texture = default;
+        if (!entries.TryGetValue(source, out var e) || !(e.NeededScale > 0f)) return false;
+        if (NeedsRender(source, e)) Render(source, e);
+        texture = e.Texture;
+        return e.Loaded;
+    }
+
+    private static bool NeedsRender(ITextureSource source, Entry e)
+    {
+        if (source.Revision != e.Revision) return true;
+        float ratio = e.NeededScale / e.RenderedScale;
+        bool scaleMoved = ratio > ScaleTolerance || ratio < 1f / ScaleTolerance;
+        return scaleMoved || (!e.Loaded && !e.Failed);
+    }
+
+    private unsafe void Render(ITextureSource source, Entry e)
+    {
+        e.Revision = source.Revision;
+        e.RenderedScale = e.NeededScale;
+        RasterImage? image;
+        try { image = source.Render(e.NeededScale); }
+        catch (Exception x) when (x is not OutOfMemoryException)
+        {
+            warn($"could not render {source.GetType().Name}: {x.Message}");
+            image = null;
+        }
+        if (image == null || image.Width <= 0 || image.Height <= 0 || image.Pixels.Length < image.Width * image.Height * 4)
+        {
+            e.Failed = true;
+            return;
+        }
+        e.Failed = false;
+        if (e.Loaded && e.Texture.Width == image.Width && e.Texture.Height == image.Height)
+        {
+            Rl.UpdateTexture(e.Texture, image.Pixels);
+            return;
+        }
+        if (e.Loaded) Rl.UnloadTexture(e.Texture);
+        fixed (byte* p = image.Pixels)
+        {
+            var raw = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            e.Texture = Rl.LoadTextureFromImage(raw);
+        }
+        e.Loaded = e.Texture.Id != 0;
+        if (!e.Loaded) { e.Failed = true; return; }
+        // Scaled pictures are filtered; clamping keeps the art's edges from bleeding in from the opposite side.
+        Rl.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
+        Rl.SetTextureWrap(e.Texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>Ends the frame; pictures not drawn for a while give their textures back.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % EvictEveryFrames != 0) return;
+        foreach (var (source, e) in entries)
+            if (frame - e.LastUsedFrame > EvictAfterFrames) stale.Add(source);
+        foreach (var source in stale)
+        {
+            var e = entries[source];
+            if (e.Loaded) Rl.UnloadTexture(e.Texture);
+            entries.Remove(source);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+            if (e.Loaded) Rl.UnloadTexture(e.Texture);
+        entries.Clear();
+    }
+}

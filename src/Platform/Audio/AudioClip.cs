@@ -1,0 +1,45 @@
+namespace Platform;
+
+/// <summary>A sound as PCM float samples (mono, or stereo interleaved left-right), played by audio sources.</summary>
+public sealed class AudioClip : Asset
+{
+    private readonly float[] data;
+
+    private AudioClip(string name, float[] data, int channels, int frequency, bool loop)
+    {
+        Name = name;
+        this.data = data;
+        Channels = channels;
+        Frequency = frequency;
+        Loop = loop;
+    }
+
+    /// <summary>Makes a clip from samples; two channels are interleaved left then right. The clip keeps the array, so do not change it afterwards.</summary>
+    public static AudioClip Create(string name, float[] samples, int channels, int frequency = AudioSystem.SampleRate, bool loop = false)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "a clip has one or two channels");
+        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
+        if (samples.Length % channels != 0) throw new ArgumentException("stereo samples come in left-right pairs", nameof(samples));
+        return new AudioClip(name, samples, channels, frequency, loop);
+    }
+
+    /// <summary>A clip of silence, what a broken clip description plays instead.</summary>
+    public static AudioClip Silent(string name, float seconds = 0.1f) =>
+        new(name, new float[Math.Max(1, (int)(seconds * AudioSystem.SampleRate))], 1, AudioSystem.SampleRate, false);
+
+    /// <summary>1 for mono, 2 for stereo.</summary>
+    public int Channels { get; }
+    /// <summary>Sample frames per second.</summary>
+    public int Frequency { get; }
+    /// <summary>Number of sample frames (one value per channel each).</summary>
+    public int Samples => data.Length / Channels;
+    /// <summary>Duration in seconds at normal pitch.</summary>
+    public float Length => (float)Samples / Frequency;
+    /// <summary>Made to repeat: its note tails run over from the end into the start.</summary>
+    public bool Loop { get; }
+    /// <summary>The interleaved samples.</summary>
+    public ReadOnlySpan<float> Data => data;
+
+    internal float[] Buffer => data;
+}

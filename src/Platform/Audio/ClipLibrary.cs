@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+
+namespace Platform;
+
+/// <summary>Loads clips from their descriptions in assets/sounds/clips and keeps what was synthesised for every engine of the process.</summary>
+internal static class ClipLibrary
+{
+    /// <summary>Folder of clip descriptions under the assets folder.</summary>
+    public const string Folder = "sounds/clips";
+
+    private readonly record struct Rendered(float[] Data, int Channels, bool Loop);
+
+    // Keyed by the description's text, so an edited file is synthesised again and identical files share samples.
+    private static readonly ConcurrentDictionary<string, Rendered> cache = new(StringComparer.Ordinal);
+
+    /// <summary>The clip of the name; null when it has no file; a short silent clip (and one error line) when the file is broken.</summary>
+    public static AudioClip? Load(AssetDatabase assets, EngineLog log, string name)
+    {
+        var rel = Folder + "/" + name + ".json";
+        var full = Path.Combine(assets.Root, rel);
+        if (!File.Exists(full)) return null;
+        var problems = new List<string>();
+        AudioClip? clip = null;
+        try { clip = Synthesize(name, File.ReadAllText(full), problems); }
+        catch (IOException e) { problems.Add($"unreadable: {e.Message}"); }
+        if (clip != null) return clip;
+        log.Error($"data: {rel}: {string.Join("; ", problems)} (the clip plays silence)");
+        return AudioClip.Silent(name);
+    }
+
+    /// <summary>Synthesises a description, or returns null with its problems added to the list.</summary>
+    public static AudioClip? Synthesize(string name, string description, List<string> problems)
+    {
+        if (!cache.TryGetValue(description, out var rendered))
+        {
+            var score = ClipScoreReader.Read(description, problems);
+            if (score == null) return null;
+            rendered = new Rendered(Synthesizer.Render(score, AudioSystem.SampleRate), score.Stereo ? 2 : 1, score.Loop);
+            cache.TryAdd(description, rendered);
+        }
+        return AudioClip.Create(name, rendered.Data, rendered.Channels, AudioSystem.SampleRate, rendered.Loop);
+    }
+
+    /// <summary>Checks every clip description under the assets folder.</summary>
+    public static void ValidateAll(AssetDatabase assets, DataIssueLog issues)
+    {
+        var dir = Path.Combine(assets.Root, Folder);
+        if (!Directory.Exists(dir)) return;
+        foreach (var file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(assets.Root, file).Replace('\\', '/');
+            var problems = new List<string>();
+            try { ClipScoreReader.Read(File.ReadAllText(file), problems); }
+            catch (IOException e) { problems.Add($"unreadable: {e.Message}"); }
+            foreach (var p in problems) issues.Report(rel, "", "", p);
+        }
+    }
+}

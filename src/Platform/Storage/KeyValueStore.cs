@@ -1,0 +1,359 @@
+using System.Text.Json;
+
+namespace Platform;
+
+/// <summary>A save file of typed values by key: read once into memory, changed in memory, written whole on Sync.</summary>
+public sealed class KeyValueStore
+{
+    /// <summary>File-name extension of store files.</summary>
+    public const string Extension = ".kvsave";
+
+    private const int FormatVersion = 1;
+    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly EngineLog log;
+
+    /// <summary>Opens the store of the name in the current engine's persistent data folder.</summary>
+    public static KeyValueStore Open(string name)
+    {
+        var engine = Engine.Current;
+        return new KeyValueStore(Path.Combine(engine.Folders.PersistentDataPath, name + Extension), engine.Log);
+    }
+
+    /// <summary>Opens the store file at the path, reading it when it exists.</summary>
+    public KeyValueStore(string path, EngineLog log)
+    {
+        FilePath = Path.GetFullPath(path);
+        this.log = log;
+        Load();
+    }
+
+    /// <summary>The store's file.</summary>
+    public string FilePath { get; }
+    /// <summary>Number of keys held.</summary>
+    public int Count => values.Count;
+    /// <summary>The keys held, in no particular order.</summary>
+    public IEnumerable<string> Keys => values.Keys;
+
+    /// <summary>True when a value is stored under the key.</summary>
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>The text under the key, or the default.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        TryFind(key, out var v) && Convert(key, v, StoredKind.Text, "text") ? v.Text! : defaultValue;
+
+    /// <summary>The flag under the key, or the default.</summary>
+    public bool GetBool(string key, bool defaultValue = false) =>
+        TryFind(key, out var v) && Convert(key, v, StoredKind.Bool, "bool") ? v.Bool : defaultValue;
+
+    /// <summary>The whole number under the key, or the default; a whole float converts.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!TryFind(key, out var v)) return defaultValue;
+        if (v.Kind == StoredKind.Int) return v.Int;
+        if (v.Kind == StoredKind.Float && v.A == MathF.Round(v.A) && v.A >= int.MinValue && v.A <= int.MaxValue) return (int)v.A;
+        Unconvertible(key, v, "int");
+        return defaultValue;
+    }
+
+    /// <summary>The number under the key, or the default; a whole number converts.</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!TryFind(key, out var v)) return defaultValue;
+        if (v.Kind == StoredKind.Float) return v.A;
+        if (v.Kind == StoredKind.Int) return v.Int;
+        Unconvertible(key, v, "float");
+        return defaultValue;
+    }
+
+    /// <summary>The enumeration value stored by number under the key, or the default.</summary>
+    public T GetEnum<T>(string key, T defaultValue) where T : struct, Enum
+    {
+        if (!TryFind(key, out var v)) return defaultValue;
+        if (v.Kind == StoredKind.Int) return (T)Enum.ToObject(typeof(T), v.Int);
+        Unconvertible(key, v, typeof(T).Name);
+        return defaultValue;
+    }
+
+    /// <summary>The vector under the key, or the default.</summary>
+    public Vector3 GetVector3(string key, Vector3 defaultValue = default) =>
+        TryFind(key, out var v) && Convert(key, v, StoredKind.Vector3, "Vector3") ? new Vector3(v.A, v.B, v.C) : defaultValue;
+
+    /// <summary>The rotation under the key, or the default.</summary>
+    public Quaternion GetQuaternion(string key, Quaternion defaultValue) =>
+        TryFind(key, out var v) && Convert(key, v, StoredKind.Quaternion, "Quaternion") ? new Quaternion(v.A, v.B, v.C, v.D) : defaultValue;
+
+    /// <summary>The value of a supported type (text, bool, int, float, enumeration, Vector3, Quaternion) under the key, or the default.</summary>
+    public T Get<T>(string key, T defaultValue)
+    {
+        var t = typeof(T);
+        object? result;
+        if (t == typeof(string)) result = GetString(key, (string)(object)defaultValue!);
+        else if (t == typeof(bool)) result = GetBool(key, (bool)(object)defaultValue!);
+        else if (t == typeof(int)) result = GetInt(key, (int)(object)defaultValue!);
+        else if (t == typeof(float)) result = GetFloat(key, (float)(object)defaultValue!);
+        else if (t == typeof(Vector3)) result = GetVector3(key, (Vector3)(object)defaultValue!);
+        else if (t == typeof(Quaternion)) result = GetQuaternion(key, (Quaternion)(object)defaultValue!);
+        else if (t.IsEnum)
+        {
+            if (!TryFind(key, out var v)) return defaultValue;
+            if (v.Kind == StoredKind.Int) return (T)Enum.ToObject(t, v.Int);
+            Unconvertible(key, v, t.Name);
+            return defaultValue;
+        }
+        else
+        {
+            log.Error($"save store cannot hold values of type {t.Name} (key {key})");
+            return defaultValue;
+        }
+        return (T)result!;
+    }
+
+    /// <summary>Stores text under the key (in memory).</summary>
+    public void Set(string key, string? value) => values[key] = new StoredValue { Kind = StoredKind.Text, Text = value ?? "" };
+    /// <summary>Stores a flag under the key (in memory).</summary>
+    public void Set(string key, bool value) => values[key] = new StoredValue { Kind = StoredKind.Bool, Bool = value };
+    /// <summary>Stores a whole number under the key (in memory).</summary>
+    public void Set(string key, int value) => values[key] = new StoredValue { Kind = StoredKind.Int, Int = value };
+    /// <summary>Stores a number under the key (in memory).</summary>
+    public void Set(string key, float value) => values[key] = new StoredValue { Kind = StoredKind.Float, A = value };
+    /// <summary>Stores a vector under the key (in memory).</summary>
+    public void Set(string key, Vector3 value) => values[key] = new StoredValue { Kind = StoredKind.Vector3, A = value.x, B = value.y, C = value.z };
+    /// <summary>Stores a rotation under the key (in memory).</summary>
+    public void Set(string key, Quaternion value) => values[key] = new StoredValue { Kind = StoredKind.Quaternion, A = value.x, B = value.y, C = value.z, D = value.w };
+
+    /// <summary>Stores a value of a supported type under the key (in memory); enumerations are stored by number.</summary>
+    public void Set<T>(string key, T value)
+    {
+        switch (value)
+        {
+            case string s: Set(key, s); break;
+            case bool b: Set(key, b); break;
+            case int i: Set(key, i); break;
+            case float f: Set(key, f); break;
+            case Vector3 v: Set(key, v); break;
+            case Quaternion q: Set(key, q); break;
+            case Enum e: Set(key, System.Convert.ToInt32(e, System.Globalization.CultureInfo.InvariantCulture)); break;
+            case null when typeof(T) == typeof(string): Set(key, ""); break;
+            default: log.Error($"save store cannot hold values of type {typeof(T).Name} (key {key})"); break;
+        }
+    }
+
+    /// <summary>Removes one key (in memory).</summary>
+    public void DeleteKey(string key) => values.Remove(key);
+
+    /// <summary>Empties the store in memory; the file keeps its content until the next Sync.</summary>
+    public void Clear() => values.Clear();
+
+    /// <summary>Writes the whole store to its file through a temporary file, so a crash leaves the old save or the new one, never half of one.</summary>
+    public bool Sync()
+    {
+        var tmp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, IndentSize = 2, NewLine = "\n" }))
+                    Write(w);
+                stream.Flush(true);
+            }
+            File.Move(tmp, FilePath, true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"save file {FilePath} could not be written: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Empties the store and deletes every file and sub-folder of the folder holding its file.</summary>
+    public void DeleteDataFolder()
+    {
+        Clear();
+        DeleteFolderContents(Path.GetDirectoryName(FilePath)!, log);
+    }
+
+    /// <summary>Deletes every file and sub-folder of a folder, keeping the folder; failures are logged and skipped.</summary>
+    public static void DeleteFolderContents(string folder, EngineLog log)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            try { File.Delete(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"could not delete {file}: {e.Message}"); }
+        }
+        foreach (var dir in Directory.GetDirectories(folder))
+        {
+            try { Directory.Delete(dir, true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"could not delete {dir}: {e.Message}"); }
+        }
+    }
+
+    private bool TryFind(string key, out StoredValue value) => values.TryGetValue(key, out value);
+
+    private bool Convert(string key, in StoredValue v, StoredKind wanted, string typeName)
+    {
+        if (v.Kind == wanted) return true;
+        Unconvertible(key, v, typeName);
+        return false;
+    }
+
+    private void Unconvertible(string key, in StoredValue v, string typeName) =>
+        log.Warning($"save key {key} holds {KindName(v.Kind)}, not {typeName}: using the default");
+
+    private void Write(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("version", FormatVersion);
+        w.WriteStartObject("entries");
+        foreach (var (key, v) in values)
+        {
+            w.WriteStartObject(key);
+            w.WriteString("type", KindName(v.Kind));
+            w.WritePropertyName("value");
+            switch (v.Kind)
+            {
+                case StoredKind.Text: w.WriteStringValue(v.Text); break;
+                case StoredKind.Bool: w.WriteBooleanValue(v.Bool); break;
+                case StoredKind.Int: w.WriteNumberValue(v.Int); break;
+                case StoredKind.Float: WriteFloat(w, v.A); break;
+                case StoredKind.Vector3:
+                    w.WriteStartArray(); WriteFloat(w, v.A); WriteFloat(w, v.B); WriteFloat(w, v.C); w.WriteEndArray();
+                    break;
+                case StoredKind.Quaternion:
+                    w.WriteStartArray(); WriteFloat(w, v.A); WriteFloat(w, v.B); WriteFloat(w, v.C); WriteFloat(w, v.D); w.WriteEndArray();
+                    break;
+            }
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    private static void WriteFloat(Utf8JsonWriter w, float f)
+    {
+        if (float.IsFinite(f)) w.WriteNumberValue(f);
+        else w.WriteStringValue(f.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        string? problem;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            problem = Read(doc.RootElement);
+        }
+        catch (JsonException e) { problem = "not valid JSON: " + e.Message; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = "unreadable: " + e.Message; }
+        if (problem == null) return;
+        values.Clear();
+        log.Error($"save file {FilePath} is {problem}; kept as {KeepAside()} and starting with an empty save");
+    }
+
+    private string KeepAside()
+    {
+        var aside = $"{FilePath}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
+        try
+        {
+            File.Move(FilePath, aside);
+            return Path.GetFileName(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"(not moved: {e.Message})";
+        }
+    }
+
+    private string? Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) return "not a save store (expected an object)";
+        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int ver) || ver != FormatVersion)
+            return "of an unknown format version";
+        if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            return "missing its entries";
+        foreach (var entry in entries.EnumerateObject())
+        {
+            if (!TryReadEntry(entry.Value, out var value)) return $"damaged at key {entry.Name}";
+            values[entry.Name] = value;
+        }
+        return null;
+    }
+
+    private static bool TryReadEntry(JsonElement e, out StoredValue value)
+    {
+        value = default;
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var v)) return false;
+        switch (type.GetString())
+        {
+            case "text":
+                if (v.ValueKind != JsonValueKind.String) return false;
+                value = new StoredValue { Kind = StoredKind.Text, Text = v.GetString() };
+                return true;
+            case "bool":
+                if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false;
+                value = new StoredValue { Kind = StoredKind.Bool, Bool = v.GetBoolean() };
+                return true;
+            case "int":
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i)) return false;
+                value = new StoredValue { Kind = StoredKind.Int, Int = i };
+                return true;
+            case "float":
+                if (!TryFloat(v, out float f)) return false;
+                value = new StoredValue { Kind = StoredKind.Float, A = f };
+                return true;
+            case "Vector3":
+                if (!TryFloats(v, 3, out var a)) return false;
+                value = new StoredValue { Kind = StoredKind.Vector3, A = a[0], B = a[1], C = a[2] };
+                return true;
+            case "Quaternion":
+                if (!TryFloats(v, 4, out var q)) return false;
+                value = new StoredValue { Kind = StoredKind.Quaternion, A = q[0], B = q[1], C = q[2], D = q[3] };
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool TryFloat(JsonElement v, out float f)
+    {
+        f = 0f;
+        if (v.ValueKind == JsonValueKind.Number) return v.TryGetSingle(out f);
+        return v.ValueKind == JsonValueKind.String
+            && float.TryParse(v.GetString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out f);
+    }
+
+    private static bool TryFloats(JsonElement v, int count, out float[] result)
+    {
+        result = new float[count];
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count) return false;
+        int n = 0;
+        foreach (var item in v.EnumerateArray())
+            if (!TryFloat(item, out result[n++])) return false;
+        return true;
+    }
+
+    private static string KindName(StoredKind k) => k switch
+    {
+        StoredKind.Text => "text",
+        StoredKind.Bool => "bool",
+        StoredKind.Int => "int",
+        StoredKind.Float => "float",
+        StoredKind.Vector3 => "Vector3",
+        _ => "Quaternion",
+    };
+
+    private enum StoredKind : byte { Text, Bool, Int, Float, Vector3, Quaternion }
+
+    private struct StoredValue
+    {
+        public StoredKind Kind;
+        public string? Text;
+        public bool Bool;
+        public int Int;
+        public float A, B, C, D;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vela.Core;
+
+/// <summary>Gives the resource path of a single asset.</summary>
+public interface IPathProvider
+{
+    string Path { get; }
+}
