@@ -34,6 +34,7 @@ public static class Launcher
             LogSinks = logToConsole ? [new ConsoleLogSink(LogLevel.Warning)] : [],
         });
         engine.Log.AddSink(new FileLogSink(Path.Combine(engine.Folders.LogFolder, "seedling.log")));
+        MainInstaller.InstallInto(engine);
         var first = options.Scene ?? (engine.Scenes.BuildList.Count > 0 ? engine.Scenes.BuildList[0] : null);
         if (first == null) engine.Log.Error("no scene to start: the build list is empty");
         else if (!engine.Scenes.Exists(first)) engine.Log.Error($"no scene named '{first}'");
@@ -75,6 +76,7 @@ public static class Launcher
         var temp = Directory.CreateTempSubdirectory("seedling-validate-");
         try
         {
+            TypeRegistry.LoadReferences(typeof(Launcher).Assembly);
             var engine = new Engine(new EngineOptions { AssetsRoot = assetsRoot, DataDirectory = temp.FullName });
             var issues = DataValidator.Run(engine);
             foreach (var i in issues) errors.WriteLine(i);

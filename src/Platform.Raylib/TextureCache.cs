@@ -82,7 +82,7 @@ internal sealed class TextureCache : IDisposable
         if (e.Loaded) Rl.UnloadTexture(e.Texture);
         fixed (byte* p = image.Pixels)
         {
-            var raw = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var raw = new Raylib_cs.Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             e.Texture = Rl.LoadTextureFromImage(raw);
         }
         e.Loaded = e.Texture.Id != 0;

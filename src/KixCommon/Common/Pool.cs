@@ -8,7 +8,9 @@ public sealed class Pool<T> where T : class
     /// <summary>Disposes of an item the pool no longer keeps.</summary>
     public delegate void DestroyItemCallback(T item);
 
+    /// <summary>A suggested extension count; new pools start with 50.</summary>
     public const int DEFAULT_EXTENSION_COUNT = 5;
+    /// <summary>A suggested idle bound; new pools start with 50.</summary>
     public const int DEFAULT_MAX_RELEASED_ITEM_COUNT = 5;
 
     private readonly List<T> m_freeList = new();

@@ -6,9 +6,12 @@ public static class Mathf2
     /// <summary>A segment between two 2D points.</summary>
     public sealed class Range
     {
+        /// <summary>Where the segment begins.</summary>
         public Vector2 start;
+        /// <summary>Where the segment ends.</summary>
         public Vector2 end;
 
+        /// <summary>A segment from one point to another.</summary>
         public Range(Vector2 _start, Vector2 _end)
         {
             start = _start;

@@ -11,6 +11,7 @@ public sealed class Container
         public required Kind Kind;
         public Func<object>? Factory;
         public string? TemplateName;
+        public SceneObject? Template;
         public object? Instance;
         public bool Creating;
     }
@@ -31,6 +32,10 @@ public sealed class Container
     /// <summary>Binds the component of a copy of a template, kept across scenes.</summary>
     public void BindTemplate<T>(string templateName) where T : Component =>
         Add(new Binding { Type = typeof(T), Kind = Kind.Template, TemplateName = templateName });
+
+    /// <summary>Binds the component of a copy of a loaded template, kept across scenes.</summary>
+    public void BindTemplate<T>(SceneObject template) where T : Component =>
+        Add(new Binding { Type = typeof(T), Kind = Kind.Template, Template = template, TemplateName = template.Name });
 
     /// <summary>Binds an existing instance.</summary>
     public void BindInstance<T>(T instance) where T : class =>
@@ -108,7 +113,7 @@ public sealed class Container
             }
             default:
             {
-                var template = engine.Assets.LoadTemplate(b.TemplateName!);
+                var template = b.Template ?? engine.Assets.LoadTemplate(b.TemplateName!);
                 if (template == null) { engine.Log.Error($"service {b.Type.Name}: template '{b.TemplateName}' is missing"); return null; }
                 var (copy, _) = ObjectCopier.Copy(template, engine);
                 copy.Name = template.Name;

@@ -132,7 +132,7 @@ public sealed class KeyValueStore
             case float f: Set(key, f); break;
             case Vector3 v: Set(key, v); break;
             case Quaternion q: Set(key, q); break;
-            case Enum e: Set(key, System.Convert.ToInt32(e, System.Globalization.CultureInfo.InvariantCulture)); break;
+            case Enum e: Set(key, unchecked((int)System.Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture))); break;
             case null when typeof(T) == typeof(string): Set(key, ""); break;
             default: log.Error($"save store cannot hold values of type {typeof(T).Name} (key {key})"); break;
         }

@@ -6,7 +6,7 @@ using System.Text.Json;
 
 namespace Platform;
 
-/// <summary>JSON text of plain records: their serialised fields in declaration order (base class first), enumerations as numbers.</summary>
+/// <summary>JSON text of plain records: their serialised fields in declaration order (base class first), enumerations as numbers; nested records need [Serializable].</summary>
 public static class RecordJson
 {
     private static readonly JsonWriterOptions Indented = new()
@@ -85,7 +85,7 @@ public static class RecordJson
         {
             foreach (var f in FieldCatalog.For(type))
             {
-                if (IsReference(f.Type)) continue;
+                if (Skipped(f)) continue;
                 w.WritePropertyName(f.Field.Name);
                 WriteValue(w, f.Field.GetValue(record), f.Type, depth + 1);
             }
@@ -137,7 +137,7 @@ public static class RecordJson
             SerializedField? field = null;
             for (int i = 0; i < fields.Count; i++)
                 if (fields[i].Field.Name == prop.Name) { field = fields[i]; break; }
-            if (field == null || IsReference(field.Type) || prop.Value.ValueKind == JsonValueKind.Null) continue;
+            if (field == null || Skipped(field) || prop.Value.ValueKind == JsonValueKind.Null) continue;
             if (TryRead(prop.Value, field.Type, label + "." + prop.Name, out var value)) field.Field.SetValue(record, value);
         }
     }
@@ -276,9 +276,10 @@ public static class RecordJson
     }
 
     // Engine objects live in scenes, not in save records: a record never carries one.
-    private static bool IsReference(Type type)
+    private static bool Skipped(SerializedField f)
     {
-        var t = ElementType(type) ?? type;
+        if (f.Field.IsDefined(typeof(NonSerializedAttribute), false)) return true;
+        var t = ElementType(f.Type) ?? f.Type;
         return typeof(EngineObject).IsAssignableFrom(t);
     }
 }

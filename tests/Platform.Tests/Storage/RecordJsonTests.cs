@@ -48,6 +48,7 @@ public class Record : BaseRecord
     public Nested? Missing = null;
     public readonly int Fixed = 3;
     [NotSerialized] public int skipped = 4;
+    [NonSerialized] public int transient = 7;
     public static int Shared = 5;
     public int Property { get; set; } = 6;
 }
@@ -104,10 +105,10 @@ public class RecordJsonTests : IDisposable
     public void ReadingStartsFromTheDefaultsIgnoresUnknownMembersAndOverwritesThePresentOnes()
     {
         var r = RecordJson.FromJson<Record>("""
-            { "Name": "sprout", "basePrivate": false, "hidden": 1, "Property": 60, "Fixed": 30, "skipped": 40,
+            { "Name": "sprout", "basePrivate": false, "hidden": 1, "Property": 60, "Fixed": 30, "skipped": 40, "transient": 70,
               "Unknown": { "deep": [1, 2] }, "Inner": { "label": "in" }, "Numbers": [7], "Hints": [1, 10000] }
             """)!;
-        Assert.Equal(("sprout", false, 9, 6, 3, 4), (r.Name, r.BasePrivate, r.Hidden, r.Property, r.Fixed, r.skipped));
+        Assert.Equal(("sprout", false, 9, 6, 3, 4, 7), (r.Name, r.BasePrivate, r.Hidden, r.Property, r.Fixed, r.skipped, r.transient));
         Assert.Equal((1, Language.French, 0.25f), (r.baseFirst, r.Language, r.Ratio));
         Assert.Equal((1, "in"), (r.Inner.n, r.Inner.label));
         Assert.Equal([7], r.Numbers);

@@ -1,0 +1,39 @@
+/// <summary>The game-wide services: each one instance for the run, made on first request and kept across scenes.</summary>
+public sealed class MainInstaller : DataAsset
+{
+    /// <summary>Where the installer lives in the resource store.</summary>
+    public const string ResourcePath = "MainInstaller";
+
+    public SceneObject? fader;
+
+    /// <summary>Binds every service in the game's order.</summary>
+    public void Install(Container container)
+    {
+        container.BindComponent<SaveManager>();
+        container.BindPlain<SceneMgr>();
+        container.BindPlain<LanguageChecker>();
+        Template<Fader>(container, fader, nameof(fader));
+    }
+
+    private static void Template<T>(Container container, SceneObject? template, string field) where T : Component
+    {
+        if (template == null)
+        {
+            Log.Error($"MainInstaller: the {field} template is not set; {typeof(T).Name} is not available");
+            return;
+        }
+        container.BindTemplate<T>(template);
+    }
+
+    /// <summary>Loads the installer from the resource store and binds the services into the engine's container.</summary>
+    public static void InstallInto(Engine engine)
+    {
+        var installer = engine.Assets.LoadResource<MainInstaller>(ResourcePath);
+        if (installer == null)
+        {
+            engine.Log.Error($"no {ResourcePath} in the resource store: the game runs without its services");
+            return;
+        }
+        installer.Install(engine.Container);
+    }
+}

@@ -1,0 +1,43 @@
+/// <summary>Base of every scene object with saved fields: restores them when created, reports once restored, and writes them at every save.</summary>
+public class SavealbeObjectBase : Behaviour, ILoadAndSaveable
+{
+    [SerializeField] protected string lsuid = "";
+    [SerializeField] protected bool enableSaveAndLoad = true;
+    protected bool hasDataLoaded;
+
+    [Inject] protected SaveManager? SaveManager;
+
+    /// <summary>The object's unique identifier in the save file.</summary>
+    public virtual string LSUID { get => lsuid; set => lsuid = value; }
+
+    /// <summary>True once the saved fields are restored (always for an object that does not save).</summary>
+    public bool IsDataReady => !enableSaveAndLoad || hasDataLoaded;
+
+    protected override void Awake()
+    {
+        if (!enableSaveAndLoad) return;
+        if (SaveManager != null) SaveManager.OnPreSave += SaveData;
+        LoadData();
+    }
+
+    protected override void Start()
+    {
+        if (!enableSaveAndLoad) return;
+        OnDataLoaded();
+        hasDataLoaded = true;
+    }
+
+    /// <summary>Rebuilds the object's look from its restored fields and the story flags.</summary>
+    public virtual void OnDataLoaded() { }
+
+    protected override void OnDestroy()
+    {
+        if (enableSaveAndLoad && SaveManager != null) SaveManager.OnPreSave -= SaveData;
+    }
+
+    /// <summary>Restores this object's marked fields.</summary>
+    public void LoadData() => global::SaveManager.LoadData(this);
+
+    /// <summary>Puts this object's marked fields into the store.</summary>
+    public void SaveData() => global::SaveManager.SaveField(this);
+}

@@ -1,0 +1,49 @@
+/// <summary>The game's one scene loader: saves, fades to black, remembers where the player is, loads the target and fades back in.</summary>
+public class SceneMgr
+{
+    [Inject] private Fader? Fader;
+    [Inject] private SaveManager? SaveManager;
+
+    /// <summary>Raised when a load begins, before anything else happens.</summary>
+    public event Action? OnSceneLoadStart;
+    /// <summary>Raised with the loaded scene once it replaced the old one.</summary>
+    public event Action<SceneType>? OnSceneLoadComplete;
+
+    /// <summary>True from the start of a load to its end.</summary>
+    public bool IsLoading { get; private set; }
+
+    private SceneType _currentTargetScene = SceneType.None;
+    private SceneLoadOperation? pending;
+
+    /// <summary>Scenes that never become the remembered last scene.</summary>
+    public IReadOnlyList<SceneType> NotReloadScenes { get; } =
+    [
+        SceneType.G_00_Setting, SceneType.G_00_Eggs, SceneType.G_00_Menu, SceneType.G_00_Teach_Cave,
+        SceneType.G_00_Teach_Out, SceneType.G_00_Teach_Tree, SceneType.G_23_Hint, SceneType.G_24_EndShow,
+    ];
+
+    /// <summary>Starts loading a scene; never refuses (callers check <see cref="IsLoading"/>).</summary>
+    public void LoadScene(SceneType targetScene)
+    {
+        OnSceneLoadStart?.Invoke();
+        if (!NotReloadScenes.Contains(targetScene) && SaveManager != null)
+            SaveManager.CrossSceneSaveData.LastTimeOpenedScene = targetScene;
+        Fader?.FadeOut();
+        IsLoading = true;
+        _currentTargetScene = targetScene;
+        if (pending != null) pending.Completed -= LoadComplete;
+        pending = Scenes.LoadAsync(targetScene.ToString());
+        pending.Completed += LoadComplete;
+    }
+
+    private void LoadComplete(SceneLoadOperation op)
+    {
+        op.Completed -= LoadComplete;
+        if (op != pending) return;
+        pending = null;
+        Fader?.FadeIn();
+        IsLoading = false;
+        OnSceneLoadComplete?.Invoke(_currentTargetScene);
+        _currentTargetScene = SceneType.None;
+    }
+}

@@ -1,0 +1,4 @@
+namespace KixCommon;
+
+/// <summary>Handles one event of a finger.</summary>
+public delegate void KixInputHandler(KixTouch touch);

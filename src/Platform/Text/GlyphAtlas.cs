@@ -1,0 +1,105 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Platform;
+
+/// <summary>The glyph pictures of one layout packed side by side, rendered white (premultiplied) so each quad's colour tints it.</summary>
+public sealed class GlyphAtlas : ITextureSource
+{
+    /// <summary>Largest side of a rendered atlas in pixels; bigger requests are scaled down to it.</summary>
+    public const int MaxPixels = 4096;
+    /// <summary>Space around each cell in layout units, so smoothing never picks up a neighbour.</summary>
+    internal const float Gap = 3f;
+
+    private readonly AtlasCell[] cells;
+    private readonly AtlasGlyph[] glyphs;
+
+    internal GlyphAtlas(AtlasCell[] cells, AtlasGlyph[] glyphs, Vector2 size)
+    {
+        this.cells = cells;
+        this.glyphs = glyphs;
+        Size = size;
+    }
+
+    /// <summary>An atlas never changes; a new layout makes a new one.</summary>
+    public int Revision => 0;
+    /// <summary>Size in layout units.</summary>
+    public Vector2 Size { get; }
+    /// <summary>Number of distinct glyph pictures.</summary>
+    public int CellCount => cells.Length;
+
+    /// <summary>Draws every cell at the scale (pixels per layout unit); null when there is nothing to draw.</summary>
+    public RasterImage? Render(float scale)
+    {
+        if (cells.Length == 0 || !(scale > 0f) || float.IsInfinity(scale)) return null;
+        float longest = MathF.Max(Size.x, Size.y) * scale;
+        if (longest > MaxPixels) scale *= MaxPixels / longest;
+        int w = Math.Clamp((int)MathF.Ceiling(Size.x * scale), 1, MaxPixels);
+        int h = Math.Clamp((int)MathF.Ceiling(Size.y * scale), 1, MaxPixels);
+        float sx = w / Size.x, sy = h / Size.y;
+        var pixels = new byte[w * h * 4];
+        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        var fonts = new Dictionary<(FontFace, float, bool, bool), SKFont>();
+        try
+        {
+            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), w * 4);
+            if (surface == null) return null;
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+            Span<ushort> id = stackalloc ushort[1];
+            Span<SKPoint> at = stackalloc SKPoint[1];
+            foreach (var cell in cells)
+            {
+                for (int g = cell.GlyphStart; g < cell.GlyphStart + cell.GlyphCount; g++)
+                {
+                    ref readonly var glyph = ref glyphs[g];
+                    var key = (glyph.Face, glyph.Size * sy, glyph.Embolden, glyph.Italic);
+                    if (!fonts.TryGetValue(key, out var font))
+                    {
+                        font = new SKFont(glyph.Face.Typeface, key.Item2)
+                        {
+                            Embolden = glyph.Embolden,
+                            SkewX = glyph.Italic ? -0.25f : 0f,
+                            Edging = SKFontEdging.Antialias,
+                            Hinting = SKFontHinting.None,
+                            Subpixel = true,
+                            LinearMetrics = true,
+                        };
+                        fonts[key] = font;
+                    }
+                    id[0] = (ushort)glyph.Id;
+                    at[0] = new SKPoint((cell.X + glyph.X) * sx, (cell.Y + glyph.Y) * sy);
+                    using var builder = new SKTextBlobBuilder();
+                    builder.AddPositionedRun(id, font, at);
+                    using var blob = builder.Build();
+                    if (blob != null) canvas.DrawText(blob, 0f, 0f, paint);
+                }
+            }
+            canvas.Flush();
+        }
+        finally
+        {
+            pin.Free();
+            foreach (var f in fonts.Values) f.Dispose();
+        }
+        return new RasterImage(w, h, pixels);
+    }
+}
+
+/// <summary>One packed picture of an atlas: its place in layout units (top-left origin, y down) and its glyphs.</summary>
+internal struct AtlasCell
+{
+    public float X, Y, Width, Height;
+    public int GlyphStart, GlyphCount;
+}
+
+/// <summary>A glyph drawn into a cell; X and Y place its baseline origin from the cell's top-left (y down).</summary>
+internal struct AtlasGlyph
+{
+    public FontFace Face;
+    public uint Id;
+    public float Size, X, Y;
+    public bool Embolden, Italic;
+}

@@ -1,0 +1,4 @@
+namespace Platform;
+
+/// <summary>How a control shows its state on its target graphic.</summary>
+public enum SelectableTransition { None, ColorTint }

@@ -1,0 +1,79 @@
+namespace Game.Tests;
+
+public class SaveManagerTests : IDisposable
+{
+    private readonly GameRig rig = new();
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void AFirstRunWarnsOfEachMissingRecordAndStartsFromDefaults()
+    {
+        var save = rig.Service<SaveManager>();
+        var warnings = rig.Capture.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
+        Assert.Equal(["not key GameSettingsConfigData", "not key EasterEggCollection", "not key CrossSceneSaveData", "not key ToolSaveList"], warnings);
+        Assert.True(save.GameSettingsConfigData.SoundEnable && save.GameSettingsConfigData.MusicEnable);
+        Assert.Equal(SceneType.G_00_Teach_Out, save.CrossSceneSaveData.LastTimeOpenedScene);
+        Assert.True(save.CrossSceneSaveData.IsFirstTimePlayThisGame);
+    }
+
+    [Fact]
+    public void ChangesSurviveARestartThroughTheFocusAndQuitSaves()
+    {
+        var save = rig.Service<SaveManager>();
+        rig.Host.Frames(1);
+        save.ToolsListSaveData.toolList.AddRange([ToolType.Shovel, ToolType.Carrot1]);
+        save.CrossSceneSaveData.IsPigHouseDoorOpened = true;
+        save.GameSettingsConfigData.UserLanguage = Languages.French;
+        rig.Host.Restart();
+        var again = rig.Service<SaveManager>();
+        Assert.NotSame(save, again);
+        Assert.Equal([ToolType.Shovel, ToolType.Carrot1], again.ToolsListSaveData.ToolList);
+        Assert.True(again.CrossSceneSaveData.IsPigHouseDoorOpened);
+        Assert.Equal(Languages.French, again.GameSettingsConfigData.UserLanguage);
+        Assert.Equal(Languages.French, rig.Service<LanguageChecker>().GetLanguage());
+    }
+
+    [Fact]
+    public void FocusLostAndGainedWritesTheFileTwice()
+    {
+        var save = rig.Service<SaveManager>();
+        rig.Host.Frames(1);
+        int saves = 0;
+        save.OnPreSave += () => saves++;
+        rig.Engine.NotifyFocus(false);
+        rig.Engine.NotifyFocus(true);
+        rig.Host.Frames(1);
+        Assert.Equal(2, saves);
+        Assert.True(File.Exists(rig.SaveFile));
+    }
+
+    [Fact]
+    public void TheRecordsAreIndentedJsonUnderTheirClassNamesWithEnumsAsNumbers()
+    {
+        var save = rig.Service<SaveManager>();
+        save.ToolsListSaveData.toolList.AddRange([ToolType.Shovel, ToolType.Carrot1]);
+        save.SaveDataToStorage();
+        var store = new KeyValueStore(rig.SaveFile, rig.Engine.Log);
+        Assert.Equal("{\n    \"toolList\": [\n        3,\n        5\n    ]\n}", store.GetString("ToolSaveList"));
+        Assert.StartsWith("{\n    \"LastTimeOpenedScene\": 58,\n    \"IsFirstTimePlayThisGame\": true,", store.GetString("CrossSceneSaveData"));
+    }
+
+    [Fact]
+    public void AResetRenewsProgressButKeepsTheSettings()
+    {
+        var save = rig.Service<SaveManager>();
+        save.GameSettingsConfigData.MusicEnable = false;
+        save.GameSettingsConfigData.HasSharedHints.Add(HintType.Hint3);
+        save.CrossSceneSaveData.HasCandleBeenLit = true;
+        save.EasterEggCollection.alreadyGotEggs.Add(EasterEggType.Second);
+        save.ToolsListSaveData.toolList.Add(ToolType.Rope);
+        save.ResetSaveData();
+        SaveFileMgr.DeleteDataFile();
+        Assert.False(File.Exists(rig.SaveFile));
+        Assert.False(save.GameSettingsConfigData.MusicEnable);
+        Assert.Equal([HintType.Hint3], save.GameSettingsConfigData.HasSharedHints);
+        Assert.False(save.CrossSceneSaveData.HasCandleBeenLit);
+        Assert.Empty(save.EasterEggCollection.AlreadyGotEggs);
+        Assert.Empty(save.ToolsListSaveData.ToolList);
+    }
+}
