@@ -13,18 +13,34 @@ internal static class ClipLibrary
     // Keyed by the description's text, so an edited file is synthesised again and identical files share samples.
     private static readonly ConcurrentDictionary<string, Rendered> cache = new(StringComparer.Ordinal);
 
-    /// <summary>The clip of the name; null when it has no file; a short silent clip (and one error line) when the file is broken.</summary>
+    /// <summary>The clip of the name (a description, else a WAV file); null when it has neither; a short silent clip (and one error line) when the file is broken.</summary>
     public static AudioClip? Load(AssetDatabase assets, EngineLog log, string name)
     {
         var rel = Folder + "/" + name + ".json";
         var full = Path.Combine(assets.Root, rel);
-        if (!File.Exists(full)) return null;
+        if (!File.Exists(full)) return LoadWav(assets, log, name);
         var problems = new List<string>();
         AudioClip? clip = null;
         try { clip = Synthesize(name, File.ReadAllText(full), problems); }
         catch (IOException e) { problems.Add($"unreadable: {e.Message}"); }
         if (clip != null) return clip;
         log.Error($"data: {rel}: {string.Join("; ", problems)} (the clip plays silence)");
+        return AudioClip.Silent(name);
+    }
+
+    private static AudioClip? LoadWav(AssetDatabase assets, EngineLog log, string name)
+    {
+        var rel = Folder + "/" + name + ".wav";
+        var full = Path.Combine(assets.Root, rel);
+        if (!File.Exists(full)) return null;
+        string? problem;
+        try
+        {
+            var samples = WavReader.Read(File.ReadAllBytes(full), out int channels, out int rate, out problem);
+            if (samples != null) return AudioClip.Create(name, samples, channels, rate);
+        }
+        catch (IOException e) { problem = $"unreadable: {e.Message}"; }
+        log.Error($"data: {rel}: {problem} (the clip plays silence)");
         return AudioClip.Silent(name);
     }
 
@@ -53,6 +69,14 @@ internal static class ClipLibrary
             try { ClipScoreReader.Read(File.ReadAllText(file), problems); }
             catch (IOException e) { problems.Add($"unreadable: {e.Message}"); }
             foreach (var p in problems) issues.Report(rel, "", "", p);
+        }
+        foreach (var file in Directory.EnumerateFiles(dir, "*.wav", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(assets.Root, file).Replace('\\', '/');
+            string? problem;
+            try { WavReader.Read(File.ReadAllBytes(file), out _, out _, out problem); }
+            catch (IOException e) { problem = $"unreadable: {e.Message}"; }
+            if (problem != null) issues.Report(rel, "", "", problem);
         }
     }
 }

@@ -9,15 +9,25 @@ namespace Platform;
 [Serializable]
 public sealed class SceneCall
 {
+    /// <summary>The object whose component (or itself) is called.</summary>
     public SceneObject? target;
+    /// <summary>Type name of the component called; empty calls the object itself.</summary>
     public string component = "";
+    /// <summary>Name of the method (a property setter is set_Name).</summary>
     public string method = "";
+    /// <summary>Which value the method receives.</summary>
     public CallArgument argument;
+    /// <summary>The value of an Int call.</summary>
     public int intValue;
+    /// <summary>The value of a Float call.</summary>
     public float floatValue;
+    /// <summary>The value of a String call.</summary>
     public string stringValue = "";
+    /// <summary>The value of a Bool call.</summary>
     public bool boolValue;
+    /// <summary>The object (or its component of the parameter's type) an Object call passes.</summary>
     public SceneObject? objectValue;
+    /// <summary>The asset an Asset call passes.</summary>
     public Asset? assetValue;
 
     private (SceneObject?, string, string, CallArgument, Type?) resolvedFor;

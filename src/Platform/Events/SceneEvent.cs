@@ -8,6 +8,7 @@ public class SceneEvent : SceneEventBase
     private Action[] running = new Action[4];
     private int depth;
 
+    /// <summary>Number of listeners added in code.</summary>
     public override int ListenerCount => listeners.Count;
 
     /// <summary>Adds a listener; the same one added twice runs twice.</summary>
@@ -19,6 +20,7 @@ public class SceneEvent : SceneEventBase
     /// <summary>Removes every registration of a listener.</summary>
     public void RemoveListener(Action listener) => listeners.RemoveAll(l => l == listener);
 
+    /// <summary>Removes every listener added in code; calls set in scene data stay.</summary>
     public override void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Runs the scene-data calls, then the listeners as they were when the event was raised.</summary>
@@ -56,6 +58,7 @@ public abstract class SceneEvent<T> : SceneEventBase
     private Action<T>[] running = new Action<T>[4];
     private int depth;
 
+    /// <summary>Number of listeners added in code.</summary>
     public override int ListenerCount => listeners.Count;
 
     /// <summary>Adds a listener; the same one added twice runs twice.</summary>
@@ -67,6 +70,7 @@ public abstract class SceneEvent<T> : SceneEventBase
     /// <summary>Removes every registration of a listener.</summary>
     public void RemoveListener(Action<T> listener) => listeners.RemoveAll(l => l == listener);
 
+    /// <summary>Removes every listener added in code; calls set in scene data stay.</summary>
     public override void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Runs the scene-data calls, then the listeners as they were when the event was raised.</summary>

@@ -84,6 +84,7 @@ public sealed class FontFace : IDisposable
         }
     }
 
+    /// <summary>Releases the native font data (the library keeps its faces for the whole run).</summary>
     public void Dispose()
     {
         Typeface.Dispose();

@@ -23,7 +23,7 @@ public sealed class TextLayout
 
     /// <summary>The text as written, tags included.</summary>
     public string Source { get; }
-    /// <summary>The style it was laid out with.</summary>
+    /// <summary>The style it was asked for (sizes that make no sense were replaced while laying out).</summary>
     public TextStyle Style { get; }
     /// <summary>The text without tags (an image placeholder is U+FFFC).</summary>
     public string PlainText { get; }

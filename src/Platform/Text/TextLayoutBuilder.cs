@@ -11,7 +11,7 @@ internal sealed class TextLayoutBuilder
 
     private readonly FontLibrary fonts;
     private readonly string source;
-    private readonly TextStyle style;
+    private readonly TextStyle requested, style;
     private readonly List<string> warnings = new();
     private readonly List<ShapedGlyph> glyphs = new();
 
@@ -27,7 +27,14 @@ internal sealed class TextLayoutBuilder
     {
         this.fonts = fonts;
         this.source = source;
-        this.style = style with { FontSize = style.FontSize > 0f && float.IsFinite(style.FontSize) ? style.FontSize : 14f, LineSpacing = float.IsFinite(style.LineSpacing) ? style.LineSpacing : 1f };
+        requested = style;
+        this.style = style with
+        {
+            FontSize = style.FontSize > 0f && float.IsFinite(style.FontSize) ? style.FontSize : 14f,
+            LineSpacing = float.IsFinite(style.LineSpacing) ? style.LineSpacing : 1f,
+            Width = float.IsFinite(style.Width) ? style.Width : 0f,
+            Height = float.IsFinite(style.Height) ? style.Height : 0f,
+        };
     }
 
     public TextLayout Build()
@@ -60,7 +67,7 @@ internal sealed class TextLayoutBuilder
         var cellGlyphs = new List<AtlasGlyph>();
         BuildQuads(shown, quads, cellOf, cells, cellGlyphs);
         var atlas = Pack(quads, cellOf, cells, cellGlyphs);
-        return new TextLayout(source, style, plain, quads.ToArray(), shown, extent, atlas, warnings);
+        return new TextLayout(source, requested, plain, quads.ToArray(), shown, extent, atlas, warnings);
     }
 
     // ---- fonts ----

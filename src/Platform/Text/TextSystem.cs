@@ -15,6 +15,7 @@ public sealed class TextSystem
     private FontLibrary? fonts;
     private string language;
 
+    /// <summary>Text services for an engine; the language starts as the system's.</summary>
     public TextSystem(Engine engine)
     {
         this.engine = engine;

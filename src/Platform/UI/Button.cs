@@ -8,6 +8,7 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>The calls of a click: those set in scene data, then those added in code.</summary>
     public SceneEvent OnClick => onClick;
 
+    /// <summary>A click presses the button.</summary>
     public virtual void OnPointerClick(PointerEventData eventData) => Press();
 
     /// <summary>Acts as a click would (nothing when the button is not active or not interactable).</summary>

@@ -19,6 +19,7 @@ public sealed class Canvas : Behaviour
     private RectTransform? rect;
     internal bool registered;
 
+    /// <summary>A canvas; it draws once its object is active.</summary>
     public Canvas() => emitter = new Emitter(this);
 
     /// <summary>Canvases with higher orders draw on top and are hit first.</summary>

@@ -9,7 +9,8 @@ namespace Platform;
 /// topmost element under the pointer that has a handler (on it or a parent); a click is a release over the element that took the
 /// press; once a pointer moves beyond <see cref="DragThreshold"/> pixels inside a drag handler (a scroll view), the drag starts and
 /// the press can no longer click. Layout (anchors, horizontal layouts, scroll view ends, text meshes) runs after LateUpdate, and
-/// again before pointer events, so both see the current state.
+/// again before pointer events (without the text meshes, which are built once the frame's updates are over), so both see the
+/// current state.
 /// </remarks>
 public sealed class CanvasSystem
 {
@@ -30,6 +31,7 @@ public sealed class CanvasSystem
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly List<int> lifted = new(4);
 
+    /// <summary>Attaches the interface to an engine: the hit test answers its input, events and layout hook into its frame.</summary>
     public CanvasSystem(Engine engine)
     {
         this.engine = engine;
@@ -64,18 +66,20 @@ public sealed class CanvasSystem
     // ---- layout ----
 
     /// <summary>Brings every canvas up to date: screen fit, anchors, layouts, scroll view ends, control tints and text meshes.</summary>
-    public void LayoutAll()
+    public void LayoutAll() => Layout(true);
+
+    private void Layout(bool meshes)
     {
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
             if (!c.IsActiveAndEnabled) continue;
             c.FitToScreen();
-            LayoutNode(c.Transform, true, true);
+            LayoutNode(c.Transform, true, true, meshes);
         }
     }
 
-    private static void LayoutNode(Transform t, bool interactable, bool isRoot)
+    private static void LayoutNode(Transform t, bool interactable, bool isRoot, bool meshes)
     {
         var o = t.SceneObject;
         if (!o.activeInHierarchy || o.destroyed) return;
@@ -95,9 +99,10 @@ public sealed class CanvasSystem
             }
         }
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) LayoutNode(children[i], interactable, false);
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Label l && l.IsActiveAndEnabled) l.Rebuild();
+        for (int i = 0; i < children.Count; i++) LayoutNode(children[i], interactable, false, meshes);
+        if (meshes)
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Label l && l.IsActiveAndEnabled) l.Rebuild();
         scroll?.Clamp();
     }
 
@@ -219,7 +224,7 @@ public sealed class CanvasSystem
 
     private void ProcessPointers()
     {
-        LayoutAll();
+        Layout(false);
         var touches = engine.Input.Touches;
         for (int i = 0; i < touches.Count; i++)
         {

@@ -13,9 +13,13 @@ public sealed class HorizontalLayout : Behaviour
     [SerializeField] private TextAnchor childAlignment = TextAnchor.UpperLeft;
     [SerializeField] private bool fitWidth;
 
+    /// <summary>Space before the first child.</summary>
     public float PaddingLeft { get => paddingLeft; set => paddingLeft = value; }
+    /// <summary>Space after the last child.</summary>
     public float PaddingRight { get => paddingRight; set => paddingRight = value; }
+    /// <summary>Space above the children.</summary>
     public float PaddingTop { get => paddingTop; set => paddingTop = value; }
+    /// <summary>Space below the children.</summary>
     public float PaddingBottom { get => paddingBottom; set => paddingBottom = value; }
     /// <summary>Space between neighbours.</summary>
     public float Spacing { get => spacing; set => spacing = value; }

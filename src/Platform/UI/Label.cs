@@ -25,6 +25,7 @@ public class Label : Graphic
     public string Text { get => text; set => Set(ref text, value ?? ""); }
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get => fontSize; set => Set(ref fontSize, value); }
+    /// <summary>Weight and slant of the whole text (tags add to it).</summary>
     public FontStyle FontStyle { get => fontStyle; set => Set(ref fontStyle, value); }
     /// <summary>Placement of the lines in the rectangle.</summary>
     public TextAnchor Alignment { get => alignment; set => Set(ref alignment, value); }
@@ -32,11 +33,14 @@ public class Label : Graphic
     public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value); }
     /// <summary>Whether &lt;b&gt;, &lt;i&gt;, &lt;color&gt;, &lt;size&gt; and &lt;quad/&gt; tags are read.</summary>
     public bool SupportRichText { get => richText; set => Set(ref richText, value); }
+    /// <summary>Wrap lines at the rectangle's width, or let them run past it.</summary>
     public HorizontalWrapMode HorizontalOverflow { get => horizontalOverflow; set => Set(ref horizontalOverflow, value); }
+    /// <summary>Drop the lines below the rectangle (the first always shows), or draw them.</summary>
     public VerticalWrapMode VerticalOverflow { get => verticalOverflow; set => Set(ref verticalOverflow, value); }
     /// <summary>Language tag that picks the fonts of shared characters; empty follows <see cref="TextSystem.Language"/>.</summary>
     public string Language { get => language; set => Set(ref language, value ?? ""); }
 
+    /// <summary>Colour of the characters no colour tag sets; changing it refills the mesh without a new layout.</summary>
     public override Color Color
     {
         get => base.Color;

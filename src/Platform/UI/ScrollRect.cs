@@ -18,7 +18,9 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public RectTransform? Content { get => content; set => content = value; }
     /// <summary>The visible window; the scroll view's own rectangle when unset.</summary>
     public RectTransform Viewport { get => viewport ?? RectTransform.Of(SceneObject); set => viewport = value; }
+    /// <summary>Whether the content scrolls sideways.</summary>
     public bool Horizontal { get => horizontal; set => horizontal = value; }
+    /// <summary>Whether the content scrolls up and down.</summary>
     public bool Vertical { get => vertical; set => vertical = value; }
     /// <summary>True while a pointer drags the content.</summary>
     public bool IsDragging => dragging;
@@ -50,6 +52,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     protected internal override void OnDisable() => dragging = false;
 
+    /// <summary>Takes hold of the content where the pointer went down.</summary>
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (content == null || !IsActiveAndEnabled) return;
@@ -58,6 +61,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         dragStartContent = content.AnchoredPosition;
     }
 
+    /// <summary>Moves the content with the pointer along the scrolling axes, within its ends.</summary>
     public void OnDrag(PointerEventData eventData)
     {
         if (!dragging || content == null || !ViewportPoint(eventData.Position, out var now)) return;
@@ -69,6 +73,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         Clamp();
     }
 
+    /// <summary>Lets go of the content where it is (no inertia).</summary>
     public void OnEndDrag(PointerEventData eventData) => dragging = false;
 
     /// <summary>Pulls the content back within its ends (after it or the viewport changed size).</summary>

@@ -16,6 +16,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public bool Interactable { get => interactable; set => interactable = value; }
     /// <summary>The graphic tinted by the state; defaults to a graphic on the same object.</summary>
     public Graphic? TargetGraphic { get => targetGraphic; set => targetGraphic = value; }
+    /// <summary>Whether the state tints the target graphic.</summary>
     public SelectableTransition Transition { get => transition; set => transition = value; }
 
     /// <summary>True when the control and every enclosing canvas group let the pointer act on it.</summary>
@@ -29,7 +30,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (targetGraphic != null) targetGraphic.stateTint = Color.white;
     }
 
+    /// <summary>Shows the pressed state until the release.</summary>
     public virtual void OnPointerDown(PointerEventData eventData) => pressed = true;
+    /// <summary>Ends the pressed state.</summary>
     public virtual void OnPointerUp(PointerEventData eventData) => pressed = false;
 
     /// <summary>Tints the target graphic for the state; groupsInteractable is the verdict of the enclosing groups.</summary>

@@ -32,6 +32,7 @@ public class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>A click flips the value while the toggle is interactable.</summary>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;

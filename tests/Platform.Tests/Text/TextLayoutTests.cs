@@ -20,6 +20,8 @@ public class TextLayoutTests
     [InlineData("abc", "en", "Noto Sans")]
     [InlineData("Привет", "ru", "Noto Sans")]
     [InlineData("ğüşıç", "tr", "Noto Sans")]
+    [InlineData("zażółćæøåßéñ", "pl", "Noto Sans")]
+    [InlineData("Tiếng", "vi", "Noto Sans")]
     [InlineData("ภาษาไทย", "th", "Noto Sans Thai")]
     [InlineData("你好", "zh-Hans", "Noto Sans CJK SC")]
     [InlineData("你好", "zh-Hant", "Noto Sans CJK TC")]

@@ -23,6 +23,26 @@ public class LabelTests
         }
     }
 
+    /// <summary>Changes its text in Update and notes when LateUpdate and the mesh build see it.</summary>
+    public sealed class OrderLabel : Label
+    {
+        public readonly List<string> Journal = new();
+        public string? Next;
+
+        protected internal override void Update()
+        {
+            if (Next != null) { Text = Next; Next = null; }
+        }
+
+        protected internal override void LateUpdate() => Journal.Add("late " + Text);
+
+        protected override void OnPopulateMesh(GlyphMesh toFill)
+        {
+            Journal.Add("mesh " + Text);
+            base.OnPopulateMesh(toFill);
+        }
+    }
+
     private static Label Make(UiScene ui, string text)
     {
         var label = ui.Add<Label>("Caption", Vector2.zero, new Vector2(400f, 100f));
@@ -65,6 +85,19 @@ public class LabelTests
         Assert.Equal(built + 5, text.LayoutsBuilt);
         Assert.Equal("Noto Sans CJK JP", label.Layout!.Quads[0].Family!.Name);
         Assert.True(picture.Revision > revision);
+    }
+
+    [Fact]
+    public void A_text_changed_during_the_update_is_built_after_late_update_has_seen_it()
+    {
+        using var ui = new UiScene(withFonts: true);
+        var label = ui.Add<OrderLabel>("Terms", Vector2.zero, new Vector2(400f, 100f));
+        label.Text = "old";
+        ui.T.Frames(2);
+        label.Journal.Clear();
+        label.Next = "new";
+        ui.Tap(Vector2.zero);
+        Assert.Equal(["late new", "mesh new", "late new"], label.Journal);
     }
 
     [Fact]

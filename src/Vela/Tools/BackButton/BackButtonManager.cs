@@ -1,0 +1,59 @@
+using Vela.Core;
+
+namespace Vela.Tools.BackButton;
+
+/// <summary>Routes the back button to the receiver registered last; presses closer than a second apart are ignored.</summary>
+public sealed class BackButtonManager : SingleBehaviour<BackButtonManager, BackButtonManagerSetting>
+{
+    private readonly Stack<IBackButtonHandler?> _backButtonsHandlers = new();
+    private readonly CoolDown _coolDown = new(1f);
+
+    /// <summary>Receivers on the stack, newest first.</summary>
+    public IReadOnlyCollection<IBackButtonHandler?> Handlers => _backButtonsHandlers;
+
+    protected override void Update()
+    {
+        // The desktop's Escape and Backspace both stand for the phone's back button.
+        if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetKeyDown(KeyCode.Backspace)) return;
+        if (!_coolDown.Tick()) return;
+        var p = Application.platform;
+        if (p is RuntimePlatform.Android or RuntimePlatform.OSXEditor or RuntimePlatform.WindowsEditor) OnBackButtonClicked();
+    }
+
+    /// <summary>Delivers a press to the receiver on top.</summary>
+    public void OnBackButtonClicked()
+    {
+        if (_backButtonsHandlers.Count == 0)
+        {
+            Log.Info("back button no action");
+            return;
+        }
+        _backButtonsHandlers.Peek()?.OnBackButtonClicked();
+    }
+
+    /// <summary>Puts a receiver on top.</summary>
+    public void Register(IBackButtonHandler handler)
+    {
+        Log.Info(string.Format("+ back button register -> {0}", handler));
+        _backButtonsHandlers.Push(handler);
+    }
+
+    /// <summary>Takes a receiver off the top; one that is not on top stays where it is (logged).</summary>
+    public void Unregister(IBackButtonHandler handler)
+    {
+        Log.Info(string.Format("- back button register -> {0}", handler));
+        if (_backButtonsHandlers.Count == 0) return;
+        var top = _backButtonsHandlers.Peek();
+        if (!EngineObject.Alive(top))
+        {
+            Log.Error(string.Format("{0} has been destroyed", handler));
+            return;
+        }
+        if (ReferenceEquals(top, handler))
+        {
+            _backButtonsHandlers.Pop();
+            return;
+        }
+        Log.Error(string.Format("{0} is not what you want to unregister {1}", top, handler));
+    }
+}
