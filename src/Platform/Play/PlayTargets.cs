@@ -3,13 +3,16 @@ namespace Platform;
 /// <summary>Ways to find where a tap on an object lands; colliders and interface elements each add one.</summary>
 public static class PlayTargets
 {
-    private static readonly List<Func<SceneObject, Vector2?>> locators = new();
+    private static readonly List<(int order, Func<SceneObject, Vector2?> locate)> locators = new();
 
-    /// <summary>The registered locators, asked in order.</summary>
-    public static IReadOnlyList<Func<SceneObject, Vector2?>> Locators { get { lock (locators) return locators.ToArray(); } }
+    /// <summary>The registered locators, asked in order (interface elements before colliders, as they are drawn on top).</summary>
+    public static IReadOnlyList<Func<SceneObject, Vector2?>> Locators
+    {
+        get { lock (locators) return locators.OrderBy(l => l.order).Select(l => l.locate).ToArray(); }
+    }
 
-    /// <summary>Adds a locator that gives a game-view point (origin top-left) for an object, or null when it cannot.</summary>
-    public static void Register(Func<SceneObject, Vector2?> locator) { lock (locators) locators.Add(locator); }
+    /// <summary>Adds a locator that gives a game-view point (origin top-left) for an object, or null when it cannot; lower orders are asked first.</summary>
+    public static void Register(Func<SceneObject, Vector2?> locator, int order = 100) { lock (locators) locators.Add((order, locator)); }
 
     /// <summary>The game-view point (origin top-left) of a world point of the object, seen by the deepest camera that draws its layer; null without one.</summary>
     public static Vector2? WorldToViewTopLeft(SceneObject owner, Vector3 world)

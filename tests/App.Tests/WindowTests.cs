@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace App.Tests;
+
+public class WindowTests : IDisposable
+{
+    private readonly DirectoryInfo temp = Directory.CreateTempSubdirectory("seedling-window-");
+    public void Dispose() { try { temp.Delete(true); } catch (IOException) { } }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    [SkippableFact]
+    public void TheGameOpensAWindowDrawsTheDemoSceneAndWritesAScreenshot()
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        Skip.If(xvfb == null, "xvfb-run is not installed (the CI script installs it)");
+        var shot = Path.Combine(temp.FullName, "demo.png");
+        var app = Path.Combine(AppContext.BaseDirectory, "Seedling.dll");
+        var psi = new ProcessStartInfo(xvfb!)
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true,
+            ArgumentList = { "-a", "-s", "-screen 0 1280x720x24", "dotnet", app, "--scene", "RenderDemo", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(temp.FullName, "data") },
+        };
+        using var p = Process.Start(psi)!;
+        var errors = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the game did not exit");
+        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {errors.Result}");
+
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.NotNull(bitmap);
+        Assert.Equal((1280, 720), (bitmap.Width, bitmap.Height));
+        var colours = new HashSet<uint>();
+        for (int y = 0; y < bitmap.Height; y += 8)
+            for (int x = 0; x < bitmap.Width; x += 8)
+                colours.Add((uint)bitmap.GetPixel(x, y));
+        Assert.True(colours.Count > 20, $"the screenshot has only {colours.Count} colours");
+    }
+}
