@@ -8,6 +8,23 @@ internal static class FrameBenchmark
     public const int Components = 200;
     public const int Frames = 1000;
 
+    private static int RunWindow(TextWriter output, string dataDir)
+    {
+        var engine = new Engine(new EngineOptions { DataDirectory = Path.Combine(dataDir, "window") });
+        RenderBenchScene.Build(engine);
+        var result = Platform.Raylib.RenderBenchmark.Run(engine, 120, 600, out var error);
+        if (result == null)
+        {
+            output.WriteLine($"window benchmark skipped: {error}");
+            return 0;
+        }
+        output.WriteLine($"window: {RenderBenchScene.Sprites} sprites, {RenderBenchScene.Texts} texts, {RenderBenchScene.Tweens} tweens; {result.Quads} textured quads, {result.Frames} frames, no frame cap");
+        output.WriteLine($"engine update and draw: {result.EngineMsPerFrame:0.000} ms per frame, {result.BytesPerFrame:0.##} bytes allocated per frame");
+        output.WriteLine($"bare Raylib loop, same quads: {result.BareMsPerFrame:0.000} ms per frame");
+        output.WriteLine($"ratio: {result.Ratio:0.00}");
+        return 0;
+    }
+
     public static int Run(TextWriter output)
     {
         var temp = Directory.CreateTempSubdirectory("seedling-bench-");
@@ -34,7 +51,7 @@ internal static class FrameBenchmark
             output.WriteLine($"frames: {Frames}, updating components: {Components}");
             output.WriteLine($"allocated: {allocated} bytes in total, {allocated / (double)Frames:0.##} bytes per frame");
             output.WriteLine($"time: {watch.Elapsed.TotalMilliseconds / Frames * 1000:0.#} microseconds per frame");
-            return 0;
+            return RunWindow(output, temp.FullName);
         }
         finally
         {

@@ -5,6 +5,8 @@ public sealed class MainInstaller : DataAsset
     public const string ResourcePath = "MainInstaller";
 
     public SceneObject? fader;
+    public SceneObject? musicPlayer;
+    public SceneObject? UISoundPlayer;
 
     /// <summary>Binds every service in the game's order.</summary>
     public void Install(Container container)
@@ -13,6 +15,10 @@ public sealed class MainInstaller : DataAsset
         container.BindPlain<SceneMgr>();
         container.BindPlain<LanguageChecker>();
         Template<Fader>(container, fader, nameof(fader));
+        Template<MusicPlayer>(container, musicPlayer, nameof(musicPlayer));
+        Template<UISoundPlayer>(container, UISoundPlayer, nameof(UISoundPlayer));
+        // The sound player of scene objects is the interface one: one for the run, following the sounds mute.
+        global::UISoundPlayer.BindPlaySound(container);
     }
 
     private static void Template<T>(Container container, SceneObject? template, string field) where T : Component
