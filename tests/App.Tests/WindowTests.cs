@@ -22,7 +22,8 @@ public class WindowTests : IDisposable
         var psi = new ProcessStartInfo(xvfb!)
         {
             RedirectStandardOutput = true, RedirectStandardError = true,
-            ArgumentList = { "-a", "-s", "-screen 0 1280x720x24", "dotnet", app, "--scene", "RenderDemo", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(temp.FullName, "data") },
+            // A random first display number keeps parallel runs (other test runs, other tools) from racing for the same server.
+            ArgumentList = { "-a", "-n", Random.Shared.Next(200, 900).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "dotnet", app, "--scene", "RenderDemo", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(temp.FullName, "data") },
         };
         using var p = Process.Start(psi)!;
         var errors = p.StandardError.ReadToEndAsync();

@@ -12,8 +12,10 @@ public sealed class MainInstaller : DataAsset
     public void Install(Container container)
     {
         container.BindComponent<SaveManager>();
+        container.BindComponent<GameSettingsManager>();
         container.BindPlain<SceneMgr>();
         container.BindPlain<LanguageChecker>();
+        container.BindPlain<AnalyticsManager>();
         Template<Fader>(container, fader, nameof(fader));
         Template<MusicPlayer>(container, musicPlayer, nameof(musicPlayer));
         Template<UISoundPlayer>(container, UISoundPlayer, nameof(UISoundPlayer));

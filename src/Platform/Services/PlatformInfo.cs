@@ -60,8 +60,9 @@ public sealed class PlatformInfo
             var env = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } a ? a
                 : Environment.GetEnvironmentVariable("LANG");
             var ui = CultureInfo.CurrentUICulture;
-            if (ui != CultureInfo.InvariantCulture || string.IsNullOrEmpty(env)) return ui;
-            code = env.Split('.')[0].Replace('_', '-');
+            if (!Equals(ui, CultureInfo.InvariantCulture)) return ui;
+            // A desktop without a locale (LANG unset, "C" or "POSIX") is taken as English.
+            code = string.IsNullOrEmpty(env) ? "C" : env.Split('.')[0].Replace('_', '-');
             if (code is "C" or "POSIX") return CultureInfo.GetCultureInfo("en-US");
         }
         try { return CultureInfo.GetCultureInfo(code.Replace('_', '-')); }
