@@ -5,6 +5,6 @@ internal static class BenchMotion
 {
     public static void Start(List<Transform> movers)
     {
-        foreach (var t in movers) t.TweenLocalMoveX(t.LocalPosition.x + 3f, 3600f);
+        foreach (var t in movers) t.SlideLocalX(t.LocalPosition.x + 3f, 3600f);
     }
 }

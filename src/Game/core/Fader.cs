@@ -20,7 +20,7 @@ public class Fader : Behaviour
     {
         currentTween?.Kill();
         var tween = Tweens.Value(from, to, duration, SetAlpha, this);
-        tween.SetEase(Ease.OutSine);
+        tween.WithEasing(Easing.SineOut);
         tween.OnKill(() => SetAlpha(to));
         tween.OnComplete(() => { if (currentTween == tween) currentTween = null; });
         currentTween = tween;

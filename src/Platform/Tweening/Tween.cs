@@ -1,72 +1,110 @@
 namespace Platform;
 
-/// <summary>A running animation of a value over game time; kill it to stop it where it is.</summary>
+/// <summary>A change of something over game time, advanced once per frame after the animators; kill it to stop it where it is.</summary>
+/// <remarks>A tween starts on its first update (in the frame it was made, when made before the tweens run): "to" tweens read their
+/// start value then. It ends by writing its end value, then reports its end, then its completion, then its kill.</remarks>
 public abstract class Tween
 {
-    private Action? onComplete, onKill, onUpdate;
-    internal bool started;
+    internal Action? onUpdate, onComplete, onKill, onStepComplete;
+    internal TweenChain? chain;
+    internal bool ticked, begun, killed, completed;
+    private float waited, elapsed, delay;
 
-    /// <summary>Seconds from start to end.</summary>
-    public float Duration { get; protected set; }
-    /// <summary>Seconds played so far.</summary>
-    public float Elapsed { get; protected set; }
-    /// <summary>The curve.</summary>
-    public Ease Ease { get; private set; } = Ease.OutQuad;
-    /// <summary>The object whose destruction kills the tween silently; null for none.</summary>
-    public EngineObject? Target { get; protected set; }
-    /// <summary>True once the tween ended or was killed.</summary>
-    public bool IsKilled { get; private set; }
-    /// <summary>True once the tween reached its end.</summary>
-    public bool IsComplete { get; private set; }
-    /// <summary>True while the tween is part of a sequence, which drives it.</summary>
-    public bool InSequence { get; internal set; }
+    /// <summary>Seconds from start to end, not counting the start delay.</summary>
+    public virtual float Duration { get; }
 
-    internal void Bind(EngineObject? target) => Target = target;
-
-    /// <summary>Sets the curve.</summary>
-    public Tween SetEase(Ease ease) { Ease = ease; return this; }
-    /// <summary>Adds a call made when the tween reaches its end.</summary>
-    public Tween OnComplete(Action action) { onComplete += action; return this; }
-    /// <summary>Adds a call made when the tween stops for any reason (after completion, or when killed).</summary>
-    public Tween OnKill(Action action) { onKill += action; return this; }
-    /// <summary>Adds a call made after every step.</summary>
-    public Tween OnUpdate(Action action) { onUpdate += action; return this; }
-
-    /// <summary>Stops the tween at its current value: no completion call, the kill call runs; a second kill does nothing.</summary>
-    public virtual void Kill()
+    /// <summary>Seconds waited after the first update before the tween starts.</summary>
+    public float Delay
     {
-        if (IsKilled) return;
-        IsKilled = true;
-        Invoke(onKill, "kill");
+        get => delay;
+        internal set => delay = value > 0f && float.IsFinite(value) ? value : 0f;
     }
 
-    /// <summary>Called once, on the first step, before any value is written: "to" tweens read their start here.</summary>
-    protected virtual void Begin() { }
-    /// <summary>Writes the value at the eased progress.</summary>
-    protected abstract void Apply(float eased);
+    /// <summary>The object whose destruction kills the tween without any call; null for none.</summary>
+    public EngineObject? Link { get; internal set; }
+    /// <summary>True until the tween ends or is killed.</summary>
+    public bool IsActive => !killed;
+    /// <summary>True once the tween reached its end by itself.</summary>
+    public bool IsComplete => completed;
+    /// <summary>Seconds played since the start (after the delay), up to the duration.</summary>
+    public float Elapsed => MathF.Min(elapsed, Duration);
 
-    /// <summary>Advances by game seconds; true once the tween is done.</summary>
-    internal bool Advance(float dt)
+    private protected Tween(float duration)
     {
-        if (IsKilled) return true;
-        if (Target != null && !Target.IsAlive) { IsKilled = true; return true; }
-        if (!started)
+        if (!(duration >= 0f) || !float.IsFinite(duration))
         {
-            started = true;
-            Begin();
+            Log.Warning($"a tween of {duration} seconds cannot run; it ends on its first update");
+            duration = 0f;
         }
-        Elapsed = MathF.Min(Elapsed + dt, Duration);
-        float t = Duration <= 0f ? 1f : Elapsed / Duration;
-        Apply(Easing.Evaluate(Ease, t));
-        Invoke(onUpdate, "update");
-        if (t < 1f || IsKilled) return IsKilled;
-        IsComplete = true;
-        Invoke(onComplete, "completion");
-        Kill();
-        return true;
+        Duration = duration;
     }
 
-    private static void Invoke(Action? action, string what)
+    private protected Tween() { }
+
+    /// <summary>Stops the tween where it is: no completion call, the kill call runs; killing again does nothing.</summary>
+    public void Kill()
+    {
+        if (killed) return;
+        killed = true;
+        KillSteps();
+        Call(onKill, "kill");
+    }
+
+    /// <summary>Stops without any call, as when the linked object is gone.</summary>
+    internal virtual void KillSilently() => killed = true;
+
+    private protected virtual void KillSteps() { }
+
+    /// <summary>Reads the start of a "to" tween.</summary>
+    private protected abstract void Begin();
+    /// <summary>Writes the value at a progress between 0 and 1.</summary>
+    private protected abstract void Write(float progress);
+    /// <summary>Writes the exact end value.</summary>
+    private protected abstract void WriteEnd();
+
+    /// <summary>Plays game seconds; the seconds left over once the end is written, or a negative number while it runs.</summary>
+    internal float Advance(float dt)
+    {
+        ticked = true;
+        if (killed) return -1f;
+        if (!begun)
+        {
+            waited += dt;
+            if (waited < delay) return -1f;
+            dt = waited - delay;
+            begun = true;
+            Begin();
+            if (killed) return -1f;
+        }
+        return Play(dt);
+    }
+
+    private protected virtual float Play(float dt)
+    {
+        elapsed += dt;
+        float d = Duration;
+        if (elapsed >= d)
+        {
+            WriteEnd();
+            Call(onUpdate, "update");
+            return killed ? -1f : elapsed - d;
+        }
+        Write(elapsed / d);
+        Call(onUpdate, "update");
+        return -1f;
+    }
+
+    /// <summary>After the end was written: the end call, the completion call, then the kill.</summary>
+    internal virtual void Finish()
+    {
+        completed = true;
+        Call(onStepComplete, "end");
+        if (killed) return;
+        Call(onComplete, "completion");
+        Kill();
+    }
+
+    private protected static void Call(Action? action, string what)
     {
         if (action == null) return;
         try { action(); }

@@ -1,17 +1,19 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Platform;
 
-/// <summary>Advances every running tween once per frame on game time, after the animators.</summary>
+/// <summary>Advances every running tween once per frame on game time, after the animators and before LateUpdate.</summary>
 public sealed class TweenSystem
 {
+    private static readonly Predicate<Tween> Gone = static t => t.killed || t.chain != null;
+
     private readonly Engine engine;
     private readonly List<Tween> running = new(64);
-    private readonly List<Tween> added = new(16);
 
+    [SuppressMessage("Usage", "CA2255", Justification = "every engine gets its tweens without the host wiring them")]
     [ModuleInitializer]
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Every engine gets its tweens without the host wiring them.")]
-    internal static void Register() => EngineSystems.Register(e => new TweenSystem(e));
+    internal static void AttachToEveryEngine() => EngineSystems.Register(e => new TweenSystem(e));
 
     private TweenSystem(Engine engine)
     {
@@ -19,37 +21,38 @@ public sealed class TweenSystem
         engine.AddPhaseHook(FramePhase.Tweens, Tick);
     }
 
-    /// <summary>The tween system of the current engine.</summary>
-    public static TweenSystem Current => Engine.Current.GetSystem<TweenSystem>()!;
+    /// <summary>The tween system of the engine running on this thread.</summary>
+    public static TweenSystem Current =>
+        Engine.Current.GetSystem<TweenSystem>() ?? throw new InvalidOperationException("the engine has no tween system");
 
-    /// <summary>Tweens running now.</summary>
-    public int Count => running.Count + added.Count;
+    /// <summary>Tweens running on their own (steps of chains count as part of their chain).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < running.Count; i++)
+                if (!running[i].killed && running[i].chain == null) n++;
+            return n;
+        }
+    }
 
     internal T Add<T>(T tween) where T : Tween
     {
-        added.Add(tween);
+        running.Add(tween);
         return tween;
     }
 
     private void Tick()
     {
-        if (added.Count > 0)
-        {
-            running.AddRange(added);
-            added.Clear();
-        }
         float dt = engine.Clock.DeltaTime;
         for (int i = 0; i < running.Count; i++)
         {
             var t = running[i];
-            if (t.InSequence || t.IsKilled) continue;
-            if (t is Sequence s)
-            {
-                if (s.Target != null && !s.Target.IsAlive) { s.Kill(); continue; }
-                if (s.AdvanceSteps(dt) && !s.IsKilled) s.Advance(s.Duration);
-            }
-            else t.Advance(dt);
+            if (t.killed || t.chain != null) continue;
+            if (t.Link != null && !t.Link.IsAlive) { t.KillSilently(); continue; }
+            if (t.Advance(dt) >= 0f && !t.killed) t.Finish();
         }
-        running.RemoveAll(static t => t.IsKilled || t.InSequence);
+        running.RemoveAll(Gone);
     }
 }

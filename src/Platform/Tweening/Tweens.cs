@@ -1,21 +1,19 @@
 namespace Platform;
 
-/// <summary>Starts tweens: plain values, fades through a getter and setter, and sequences.</summary>
+/// <summary>Starts tweens of plain values, of anything behind a getter and setter (alphas, volumes), and chains.</summary>
 public static class Tweens
 {
-    /// <summary>Tweens a float from one value to another, handing every step to the setter.</summary>
-    public static FloatTween Value(float from, float to, float duration, Action<float> set, EngineObject? target = null) =>
-        TweenSystem.Current.Add(new FloatTween(from, to, duration, set, target));
+    /// <summary>The shape a tween follows unless told otherwise.</summary>
+    public const Easing DefaultEasing = Easing.QuadOut;
 
-    /// <summary>Tweens whatever the getter reads (an alpha, a volume) to a value.</summary>
-    public static AxisTween To(Func<float> get, Action<float> set, float to, float duration, EngineObject? target = null) =>
-        TweenSystem.Current.Add(new AxisTween(get, set, _ => to, duration, target));
+    /// <summary>Tweens a number from one value to another, handing every new value to the setter.</summary>
+    public static FloatTween Value(float from, float to, float duration, Action<float> onValue, EngineObject? link = null) =>
+        TweenSystem.Current.Add(new FloatTween(from, to, duration, onValue) { Link = link });
 
-    /// <summary>A new, empty sequence.</summary>
-    public static Sequence Sequence(EngineObject? target = null)
-    {
-        var s = TweenSystem.Current.Add(new Sequence());
-        s.Bind(target);
-        return s;
-    }
+    /// <summary>Tweens what the getter reads when the tween starts (an alpha, a volume) to a value through the setter.</summary>
+    public static FloatTween Fade(Func<float> read, Action<float> write, float to, float duration, EngineObject? link = null) =>
+        TweenSystem.Current.Add(new FloatTween(read, write, to, duration) { Link = link });
+
+    /// <summary>A new, empty chain of steps.</summary>
+    public static TweenChain Chain(EngineObject? link = null) => TweenSystem.Current.Add(new TweenChain { Link = link });
 }
