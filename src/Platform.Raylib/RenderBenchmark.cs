@@ -8,7 +8,7 @@ namespace Platform.Raylib;
 public static class RenderBenchmark
 {
     /// <summary>Figures of one run.</summary>
-    public sealed record Result(double EngineMsPerFrame, double BareMsPerFrame, double BytesPerFrame, int Quads, int Frames)
+    public sealed record Result(double EngineMsPerFrame, double BareMsPerFrame, double UpdateMsPerFrame, double BytesPerFrame, int Quads, int Frames)
     {
         public double Ratio => BareMsPerFrame > 0 ? EngineMsPerFrame / BareMsPerFrame : double.NaN;
     }
@@ -38,6 +38,15 @@ public static class RenderBenchmark
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             double engineMs = watch.Elapsed.TotalMilliseconds / frames;
 
+            watch.Restart();
+            for (int i = 0; i < frames; i++)
+            {
+                engine.Step(1f / 60f);
+                list = render.Build();
+            }
+            watch.Stop();
+            double updateMs = watch.Elapsed.TotalMilliseconds / frames;
+
             var quads = new List<(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)>();
             for (int i = 0; i < list.Count; i++)
             {
@@ -50,7 +59,7 @@ public static class RenderBenchmark
             watch.Restart();
             for (int i = 0; i < frames; i++) BareFrame(quads);
             watch.Stop();
-            return new Result(engineMs, watch.Elapsed.TotalMilliseconds / frames, allocated / (double)frames, quads.Count, frames);
+            return new Result(engineMs, watch.Elapsed.TotalMilliseconds / frames, updateMs, allocated / (double)frames, quads.Count, frames);
         }
         finally
         {

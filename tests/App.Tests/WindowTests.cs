@@ -23,7 +23,7 @@ public class WindowTests : IDisposable
         {
             RedirectStandardOutput = true, RedirectStandardError = true,
             // A random first display number keeps parallel runs (other test runs, other tools) from racing for the same server.
-            ArgumentList = { "-a", "-n", Random.Shared.Next(200, 900).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "dotnet", app, "--scene", "RenderDemo", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(temp.FullName, "data") },
+            ArgumentList = { "-a", "-n", Random.Shared.Next(200, 900).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "dotnet", app, "--scene", "EngineDemo", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(temp.FullName, "data") },
         };
         using var p = Process.Start(psi)!;
         var errors = p.StandardError.ReadToEndAsync();

@@ -18,10 +18,11 @@ internal static class FrameBenchmark
             output.WriteLine($"window benchmark skipped: {error}");
             return 0;
         }
-        output.WriteLine($"window: {RenderBenchScene.Sprites} sprites, {RenderBenchScene.Texts} texts, {RenderBenchScene.Tweens} tweens; {result.Quads} textured quads, {result.Frames} frames, no frame cap");
+        output.WriteLine($"window: {RenderBenchScene.Sprites} sprites, {RenderBenchScene.Texts} texts, {RenderBenchScene.Tweens} tweens, {RenderBenchScene.Animators} animators; {result.Quads} textured quads, {result.Frames} frames, no frame cap");
         output.WriteLine($"engine update and draw: {result.EngineMsPerFrame:0.000} ms per frame, {result.BytesPerFrame:0.##} bytes allocated per frame");
         output.WriteLine($"bare Raylib loop, same quads: {result.BareMsPerFrame:0.000} ms per frame");
         output.WriteLine($"ratio: {result.Ratio:0.00}");
+        output.WriteLine($"of which our update and draw-list building alone (no GPU work): {result.UpdateMsPerFrame:0.000} ms per frame");
         return 0;
     }
 

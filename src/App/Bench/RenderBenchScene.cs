@@ -3,7 +3,7 @@ namespace App;
 /// <summary>The scene the window benchmark draws: many sprites in several layers, texts in many languages, moving things.</summary>
 internal static class RenderBenchScene
 {
-    public const int Sprites = 500, Texts = 50, Tweens = 20;
+    public const int Sprites = 500, Texts = 50, Tweens = 20, Animators = 20;
 
     private static readonly string[] Pictures = ["demo/pig", "demo/tree", "demo/bush", "demo/star", "demo/cloud", "demo/sun"];
     private static readonly string[] Lines = ["Hello!", "你好！", "こんにちは", "안녕하세요", "สวัสดี", "Привет!", "Olá!", "Hallo!", "Merhaba!", "Xin chào"];
@@ -24,6 +24,7 @@ internal static class RenderBenchScene
             r.Sprite = engine.Assets.Load<Sprite>(Pictures[i % Pictures.Length]);
             r.SortingOrder = i % 7;
             if (movers.Count < Tweens) movers.Add(o.Transform);
+            else if (i < Tweens + Animators) o.AddComponent<Animator>().Controller = engine.Assets.Load<AnimatorController>("demo/Sun");
         }
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
