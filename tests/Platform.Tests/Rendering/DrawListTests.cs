@@ -53,9 +53,9 @@ public class DrawListTests : IDisposable
     public void SpritesDrawByLayerThenOrderThenFarthestFirst(string sprites, string expected)
     {
         MakeCamera();
-        foreach (var spec in sprites.Split(';', StringSplitOptions.TrimEntries))
+        foreach (var entry in sprites.Split(';', StringSplitOptions.TrimEntries))
         {
-            var w = spec.Split(' ');
+            var w = entry.Split(' ');
             MakeSprite(w[0], new Vector3(0, 0, float.Parse(w[3])), w[1], int.Parse(w[2]));
         }
         t.Frames();
