@@ -14,6 +14,7 @@ internal static class PlayBuiltins
         PlayRunner.Register("back", Back);
         PlayRunner.Register("focus", Focus);
         PlayRunner.Register("restart", Restart);
+        PlayRunner.Register("network", Network);
         PlayRunner.Register("screenshot", Screenshot);
         PlayRunner.Register("expect-scene", ExpectScene);
         PlayRunner.Register("expect-active", ExpectActive);
@@ -143,7 +144,22 @@ internal static class PlayBuiltins
         Arity(line, 0, 0, "restart");
         c.Host.Restart();
         c.LogMark = 0;
+        if (c.Network is { } reach) c.Engine.PlatformInfo.OverrideReachability(reach);
         return RestartSteps(c);
+    }
+
+    private static IEnumerable<int> Network(PlayContext c, PlayLine line)
+    {
+        Arity(line, 1, 1, "network on|off|system");
+        c.Network = line.Args[0] switch
+        {
+            "on" => NetworkReachability.ReachableViaLocalAreaNetwork,
+            "off" => NetworkReachability.NotReachable,
+            "system" => null,
+            _ => throw PlayContext.Fail($"network takes on, off or system, found '{line.Args[0]}'"),
+        };
+        c.Engine.PlatformInfo.OverrideReachability(c.Network);
+        return [1];
     }
 
     private static IEnumerable<int> RestartSteps(PlayContext c)

@@ -9,6 +9,8 @@ public sealed class PlayContext
 
     public IPlayHost Host { get; }
     public Engine Engine => Host.Engine;
+    /// <summary>The network reachability the script fixed (kept across restarts), or null for the system's.</summary>
+    public NetworkReachability? Network { get; set; }
     /// <summary>Index of the first log line an expect-log may match.</summary>
     public int LogMark { get; set; }
     /// <summary>The design frame points are written in.</summary>

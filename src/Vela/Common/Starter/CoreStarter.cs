@@ -1,3 +1,4 @@
+using Vela.Common.RemoteConfig;
 using Vela.Core;
 
 namespace Vela.Common.Starter;
@@ -11,6 +12,8 @@ public sealed class CoreStarter : SingleBehaviour<CoreStarter, CoreStarterSettin
 
     protected override void Awake()
     {
+        // Not waited for: the answer arrives while the runners are shown, and the connectivity gate reads it.
+        GameRemoteConfig.Instance.Fetch();
         foreach (var r in _runners)
             if (EngineObject.Alive(r)) _runnerQueue.Enqueue(r);
     }
