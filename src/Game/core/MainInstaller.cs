@@ -14,6 +14,7 @@ public sealed class MainInstaller : DataAsset
         container.BindComponent<SaveManager>();
         container.BindComponent<GameSettingsManager>();
         container.BindPlain<SceneMgr>();
+        container.BindComponent<InGameAdsManager>();
         container.BindPlain<LanguageChecker>();
         container.BindPlain<AnalyticsManager>();
         Template<Fader>(container, fader, nameof(fader));

@@ -3,6 +3,7 @@ public class SceneMgr
 {
     [Inject] private Fader? Fader;
     [Inject] private SaveManager? SaveManager;
+    [Inject] private InGameAdsManager? _inGameAdsManager;
 
     /// <summary>Raised when a load begins, before anything else happens.</summary>
     public event Action? OnSceneLoadStart;
@@ -30,6 +31,8 @@ public class SceneMgr
             SaveManager.CrossSceneSaveData.LastTimeOpenedScene = targetScene;
         Fader?.FadeOut();
         IsLoading = true;
+        // The ads manager listens for load completion itself; asking for it here is what makes it exist from the first load.
+        if (_inGameAdsManager != null) InGameAdsManager.RequestRewardAd();
         _currentTargetScene = targetScene;
         if (pending != null) pending.Completed -= LoadComplete;
         pending = Scenes.LoadAsync(targetScene.ToString());

@@ -1,0 +1,4 @@
+namespace Vela.Ads.Network;
+
+/// <summary>Where a banner view sits on the screen.</summary>
+public enum AdPosition { Top, Bottom }

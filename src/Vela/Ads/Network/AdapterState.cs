@@ -1,0 +1,4 @@
+namespace Vela.Ads.Network;
+
+/// <summary>Whether a mediation adapter finished starting.</summary>
+public enum AdapterState { NotReady, Ready }
