@@ -5,8 +5,11 @@ public sealed class MainInstaller : DataAsset
     public const string ResourcePath = "MainInstaller";
 
     public SceneObject? fader;
+    public SceneObject? toolMgr;
     public SceneObject? musicPlayer;
     public SceneObject? UISoundPlayer;
+    public SceneObject? uiInGameManager;
+    public SceneObject? clickEffectManager;
 
     /// <summary>Binds every service in the game's order.</summary>
     public void Install(Container container)
@@ -18,8 +21,11 @@ public sealed class MainInstaller : DataAsset
         container.BindPlain<LanguageChecker>();
         container.BindPlain<AnalyticsManager>();
         Template<Fader>(container, fader, nameof(fader));
+        Template<ToolMgr>(container, toolMgr, nameof(toolMgr));
         Template<MusicPlayer>(container, musicPlayer, nameof(musicPlayer));
         Template<UISoundPlayer>(container, UISoundPlayer, nameof(UISoundPlayer));
+        Template<UIInGameManager>(container, uiInGameManager, nameof(uiInGameManager));
+        Template<ClickEffectManager>(container, clickEffectManager, nameof(clickEffectManager));
         // The sound player of scene objects is the interface one: one for the run, following the sounds mute.
         global::UISoundPlayer.BindPlaySound(container);
     }

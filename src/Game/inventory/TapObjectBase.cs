@@ -1,0 +1,66 @@
+using KixCommon;
+
+/// <summary>Base of everything the child taps in a scene: hears the finger through the object's raycast receiver, shows the tap effect and hands the tap, with the held tool, to the subclass.</summary>
+public abstract class TapObjectBase : SavealbeObjectBase
+{
+    /// <summary>Hears every accepted tap with the tool that was held; set by other code.</summary>
+    public Action<ToolType>? OnTappedOn;
+
+    [SerializeField] protected bool normalClickEffectEnable = true;
+
+    protected KixRaycastReceiver? raycastReceiver;
+
+    [Inject] protected ToolMgr? ToolMgr;
+    [Inject] protected ClickEffectManager? ClickEffectManager;
+    [Inject] protected IPlaySound? IPlaySound;
+    [Inject] protected UISoundPlayer? UISoundPlayer;
+
+    private readonly List<Collider> ownColliders = new(2);
+    private readonly List<Collider2D> ownColliders2D = new(2);
+
+    protected override void Awake()
+    {
+        raycastReceiver = GetComponent<KixRaycastReceiver>();
+        if (raycastReceiver == null)
+        {
+            // The object cannot be tapped without one, so it gets the receiver it should have had.
+            Log.Warning($"{SceneObject.Path}: {GetType().Name} needs a KixRaycastReceiver on its object; one was added");
+            raycastReceiver = SceneObject.AddComponent<KixRaycastReceiver>();
+        }
+        base.Awake();
+    }
+
+    protected override void OnEnable()
+    {
+        if (raycastReceiver != null) raycastReceiver.OnTouch += OnTouchHandler;
+    }
+
+    protected override void OnDisable()
+    {
+        if (raycastReceiver != null) raycastReceiver.OnTouch -= OnTouchHandler;
+    }
+
+    private void OnTouchHandler(KixRaycastHit hit)
+    {
+        // Until the saved state is back the object may still show its scene look, so a tap could act on the wrong state.
+        if (!IsDataReady) return;
+        var tool = ToolMgr != null ? ToolMgr.GetCurrentTool() : ToolType.None;
+        OnTappedOn?.Invoke(tool);
+        if (normalClickEffectEnable) ClickEffectManager?.GetAndPlayEffect(hit.worldPosition);
+        OnTapped(tool, hit.worldPosition);
+    }
+
+    /// <summary>A finger went down on the object; <paramref name="tool"/> is the held tool (None for bare hands), <paramref name="touchPosition"/> the world point touched.</summary>
+    public virtual void OnTapped(ToolType tool, Vector3 touchPosition) { }
+
+    /// <summary>Switches every collider of this object (not of its children) on or off, so that a one-time action takes no more taps.</summary>
+    public void SetCollidersEnable(bool enable)
+    {
+        SceneObject.GetComponents(ownColliders);
+        for (int i = 0; i < ownColliders.Count; i++) ownColliders[i].Enabled = enable;
+        ownColliders.Clear();
+        SceneObject.GetComponents(ownColliders2D);
+        for (int i = 0; i < ownColliders2D.Count; i++) ownColliders2D[i].Enabled = enable;
+        ownColliders2D.Clear();
+    }
+}
