@@ -112,3 +112,32 @@ public class BackButtonTests : IDisposable
         Assert.Null(PageManager.OpenPage<AndroidQuitGameConfirmPage>());
     }
 }
+
+public class BackButtonLifetimeTests : IDisposable
+{
+    private readonly TempAssets files = new();
+    private readonly CaptureLogSink log = new();
+    public void Dispose() => files.Dispose();
+
+    /// <summary>Registers while enabled, like the menu's game starter.</summary>
+    public sealed class Registrant : Behaviour, IBackButtonHandler
+    {
+        protected override void OnEnable() => BackButtonManager.Instance?.Register(this);
+        protected override void OnDisable() => BackButtonManager.Instance?.Unregister(this);
+        public void OnBackButtonClicked() { }
+    }
+
+    [Fact]
+    public void AReceiverThatLeavesWithItsSceneTakesItselfOffWithoutAnError()
+    {
+        files.Write("scenes/build.json", """{ "scenes": ["A", "B"] }""")
+             .Write("scenes/A.json", """{ "objects": [ { "name": "Starter", "components": [ { "type": "Registrant" } ] } ] }""")
+             .Write("scenes/B.json", """{ "objects": [] }""");
+        var host = files.Host(log);
+        host.LoadScene("A");
+        Assert.Single(BackButtonManager.Instance!.Handlers);
+        host.LoadScene("B");
+        Assert.Empty(BackButtonManager.Instance!.Handlers);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+}

@@ -44,14 +44,15 @@ public sealed class BackButtonManager : SingleBehaviour<BackButtonManager, BackB
         Log.Info(string.Format("- back button register -> {0}", handler));
         if (_backButtonsHandlers.Count == 0) return;
         var top = _backButtonsHandlers.Peek();
-        if (!EngineObject.Alive(top))
-        {
-            Log.Error(string.Format("{0} has been destroyed", handler));
-            return;
-        }
+        // A receiver leaving as its own object is destroyed already reads as gone; taking itself off is still fine.
         if (ReferenceEquals(top, handler))
         {
             _backButtonsHandlers.Pop();
+            return;
+        }
+        if (!EngineObject.Alive(top))
+        {
+            Log.Error(string.Format("{0} has been destroyed", handler));
             return;
         }
         Log.Error(string.Format("{0} is not what you want to unregister {1}", top, handler));
