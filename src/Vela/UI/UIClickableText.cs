@@ -68,6 +68,8 @@ public class UIClickableText : Label, IPointerClickHandler
         previousText = Text;
         m_HrefInfos.Clear();
         isCreating_m_HrefInfos = true;
+        // A build between the text change and this reset left the mesh clean; without a new one the links would stay gone.
+        SetVerticesDirty();
     }
 
     /// <summary>"#RRGGBB" of the link colour (alpha is left out).</summary>
