@@ -15,15 +15,16 @@ public class ToolItemPanel : Behaviour
 
     private TransformTween? slide;
 
-    /// <summary>True once the last slide asked for is one that brings the panel out.</summary>
-    public bool IsShown { get; private set; }
+    protected override void Awake()
+    {
+        if (panel == null) Log.Error($"{SceneObject.Path}: ToolItemPanel has no panel to slide; the tool icons stay where they are");
+    }
 
     /// <summary>Slides the panel out with the bag sound, scrolled to its left end where the newest icons are.</summary>
     public void Show()
     {
         PlayBagSound();
         SlideTo(show);
-        IsShown = true;
         scroll?.NormalizedPosition = new Vector2(-1f, 0f);
     }
 
@@ -32,12 +33,6 @@ public class ToolItemPanel : Behaviour
     {
         if (withSound) PlayBagSound();
         SlideTo(hide);
-        IsShown = false;
-    }
-
-    protected override void Awake()
-    {
-        if (panel == null) Log.Error($"{SceneObject.Path}: ToolItemPanel has no panel to slide; the tool icons stay where they are");
     }
 
     private void SlideTo(float x)

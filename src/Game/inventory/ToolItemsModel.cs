@@ -18,9 +18,6 @@ public class ToolItemsModel : Behaviour
         toolItemsPool.DestroyCallback = DestroyItem;
     }
 
-    /// <summary>The icons handed out (shown, or waiting to be shown), oldest first.</summary>
-    public IReadOnlyList<ToolItem> Items => toolItemsPool.ActiveList;
-
     protected override void Awake()
     {
         if (toolsLookUpTable == null) Log.Error($"{SceneObject.Path}: ToolItemsModel has no ToolsLookUpTable; the panel shows no icons");

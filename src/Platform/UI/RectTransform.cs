@@ -87,7 +87,13 @@ public sealed class RectTransform : Behaviour
     }
 
     /// <summary>True when the screen point (pixels, origin bottom-left) lies inside the rectangle.</summary>
-    public bool ContainsScreenPoint(Vector2 screen) => ScreenPointToLocal(screen, null, out var local) && Rect.Contains(local);
+    public bool ContainsScreenPoint(Vector2 screen)
+    {
+        // An element shrunk to nothing has no area: without this check every point would map onto it.
+        var scale = Transform.LossyScale;
+        if (MathF.Abs(scale.x) < 1e-6f || MathF.Abs(scale.y) < 1e-6f) return false;
+        return ScreenPointToLocal(screen, null, out var local) && Rect.Contains(local);
+    }
 
     /// <summary>Screen pixels (origin bottom-left) of a local point.</summary>
     public Vector2 LocalToScreen(Vector2 local)

@@ -22,7 +22,9 @@ public class UIClickableText : Label, IPointerClickHandler
     private static readonly Regex s_NoQuadRegex = new(
         @"<b>|</b>|<i>|</i>|<size=.*?>|</size>|<color=.*?>|</color>|<material=.*?>|</material>|<quad name=(.+?) size=(\d*\.?\d+%?) width=(\d*\.?\d+%?) />|<a href=([^>\n\s]+)>|</a>|\s",
         RegexOptions.Singleline | RegexOptions.Compiled);
-    private static readonly StringBuilder s_TextBuilder = new();
+    // One per thread: texts are built on the main thread of each engine, and tests run engines side by side.
+    [ThreadStatic] private static StringBuilder? s_textBuilder;
+    private static StringBuilder s_TextBuilder => s_textBuilder ??= new StringBuilder();
 
     [SerializeField] private Color hyperlinkColor = Color.white;
     [SerializeField] private bool boldHyperlinks;

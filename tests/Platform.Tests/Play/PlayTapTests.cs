@@ -25,3 +25,27 @@ public class PlayTapTests : IDisposable
         Assert.Equal(1, clicks);
     }
 }
+
+public class ShrunkElementTests : IDisposable
+{
+    private readonly TestEngine t = new();
+    public void Dispose() => t.Dispose();
+
+    [Fact]
+    public void AnElementScaledToNothingCatchesNoTaps()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var tiny = new SceneObject("Tiny");
+        tiny.Transform.SetParent(canvas.Transform, false);
+        tiny.AddComponent<RectTransform>().SizeDelta = new Vector2(100, 100);
+        tiny.AddComponent<Image>();
+        t.Frames(1);
+        var rt = tiny.GetComponent<RectTransform>()!;
+        Assert.True(rt.ContainsScreenPoint(new Vector2(640, 360)));
+        tiny.Transform.LocalScale = Vector3.zero;
+        Assert.False(rt.ContainsScreenPoint(new Vector2(640, 360)));
+        Assert.False(rt.ContainsScreenPoint(new Vector2(10, 700)));
+        Assert.False(t.Engine.Input.IsPointerOverUI(0));
+    }
+}
