@@ -1,3 +1,5 @@
+using KixCommon;
+
 /// <summary>Base of every scene object with saved fields: restores them when created, reports once restored, and writes them at every save.</summary>
 public class SavealbeObjectBase : Behaviour, ILoadAndSaveable
 {
@@ -6,6 +8,9 @@ public class SavealbeObjectBase : Behaviour, ILoadAndSaveable
     protected bool hasDataLoaded;
 
     [Inject] protected SaveManager? SaveManager;
+    // The sound services are for the subclasses that play sounds.
+    [Inject] protected IPlaySound? IPlaySound;
+    [Inject] protected UISoundPlayer? UISoundPlayer;
 
     /// <summary>The object's unique identifier in the save file.</summary>
     public virtual string LSUID { get => lsuid; set => lsuid = value; }

@@ -12,8 +12,6 @@ public abstract class TapObjectBase : SavealbeObjectBase
 
     [Inject] protected ToolMgr? ToolMgr;
     [Inject] protected ClickEffectManager? ClickEffectManager;
-    [Inject] protected IPlaySound? IPlaySound;
-    [Inject] protected UISoundPlayer? UISoundPlayer;
 
     private readonly List<Collider> ownColliders = new(2);
     private readonly List<Collider2D> ownColliders2D = new(2);
