@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 
 namespace Platform;
@@ -8,7 +10,8 @@ public sealed class KeyValueStore
     /// <summary>File-name extension of store files.</summary>
     public const string Extension = ".kvsave";
 
-    private const int FormatVersion = 1;
+    // Version 2 wraps the entries in an envelope with their length and checksum; version 1 files (no envelope) still load.
+    private const int FormatVersion = 2;
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly EngineLog log;
 
@@ -24,6 +27,7 @@ public sealed class KeyValueStore
     {
         FilePath = Path.GetFullPath(path);
         this.log = log;
+        RemoveStaleTemporaryFiles();
         Load();
     }
 
@@ -144,27 +148,62 @@ public sealed class KeyValueStore
     /// <summary>Empties the store in memory; the file keeps its content until the next Sync.</summary>
     public void Clear() => values.Clear();
 
-    /// <summary>Writes the whole store to its file through a temporary file, so a crash leaves the old save or the new one, never half of one.</summary>
+    /// <summary>The previous generation of the file, kept by every write.</summary>
+    public string BackupPath => FilePath + ".bak";
+    private string TempPath => FilePath + ".tmp";
+    private string BackupTempPath => FilePath + ".bak.tmp";
+
+    /// <summary>Writes the whole store: to a temporary file that is checked and flushed, then swapped in whole, keeping the previous file as the backup; a crash at any point leaves a complete save.</summary>
     public bool Sync()
     {
-        var tmp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var bytes = Envelope();
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, IndentSize = 2, NewLine = "\n" }))
-                    Write(w);
+                stream.Write(bytes);
                 stream.Flush(true);
+                if (stream.Length != bytes.Length) throw new IOException($"wrote {stream.Length} of {bytes.Length} bytes");
             }
-            File.Move(tmp, FilePath, true);
+            if (File.Exists(FilePath))
+            {
+                File.Copy(FilePath, BackupTempPath, true);
+                File.Move(BackupTempPath, BackupPath, true);
+            }
+            File.Move(TempPath, FilePath, true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"save file {FilePath} could not be written: {e.Message}");
+            log.Error($"save file {FilePath} could not be written (the last save stays): {e.Message}");
+            TryDelete(TempPath);
             return false;
         }
+    }
+
+    private byte[] Envelope()
+    {
+        var payload = new MemoryStream();
+        using (var w = new Utf8JsonWriter(payload, new JsonWriterOptions { Indented = true, IndentSize = 2, NewLine = "\n" }))
+            WriteEntries(w);
+        var entries = payload.ToArray();
+        var head = $"{{\n  \"version\": {FormatVersion},\n  \"length\": {entries.Length},\n  \"sha256\": \"{Checksum(entries)}\",\n  \"entries\": ";
+        return [.. Encoding.UTF8.GetBytes(head), .. entries, .. "\n}\n"u8];
+    }
+
+    private static string Checksum(ReadOnlySpan<byte> bytes) => System.Convert.ToHexString(SHA256.HashData(bytes)).ToLowerInvariant();
+
+    private void RemoveStaleTemporaryFiles()
+    {
+        foreach (var stale in new[] { TempPath, BackupTempPath })
+            if (File.Exists(stale) && TryDelete(stale)) log.Info($"removed {Path.GetFileName(stale)} left by an interrupted save");
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try { File.Delete(path); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>Empties the store and deletes every file and sub-folder of the folder holding its file.</summary>
@@ -174,19 +213,26 @@ public sealed class KeyValueStore
         DeleteFolderContents(Path.GetDirectoryName(FilePath)!, log);
     }
 
-    /// <summary>Deletes every file and sub-folder of a folder, keeping the folder; failures are logged and skipped.</summary>
+    /// <summary>Deletes every file and sub-folder of a folder, keeping the folder; links are removed, never followed; failures are logged and skipped.</summary>
     public static void DeleteFolderContents(string folder, EngineLog log)
     {
-        if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.GetFiles(folder))
+        var dir = new DirectoryInfo(folder);
+        if (!dir.Exists || dir.LinkTarget != null) return;
+        foreach (var entry in dir.EnumerateFileSystemInfos())
         {
-            try { File.Delete(file); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"could not delete {file}: {e.Message}"); }
-        }
-        foreach (var dir in Directory.GetDirectories(folder))
-        {
-            try { Directory.Delete(dir, true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"could not delete {dir}: {e.Message}"); }
+            try
+            {
+                if (entry.LinkTarget != null || entry is FileInfo) File.Delete(entry.FullName);
+                else
+                {
+                    DeleteFolderContents(entry.FullName, log);
+                    Directory.Delete(entry.FullName, false);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"could not delete {entry.FullName}: {e.Message}");
+            }
         }
     }
 
@@ -202,11 +248,9 @@ public sealed class KeyValueStore
     private void Unconvertible(string key, in StoredValue v, string typeName) =>
         log.Warning($"save key {key} holds {KindName(v.Kind)}, not {typeName}: using the default");
 
-    private void Write(Utf8JsonWriter w)
+    private void WriteEntries(Utf8JsonWriter w)
     {
         w.WriteStartObject();
-        w.WriteNumber("version", FormatVersion);
-        w.WriteStartObject("entries");
         foreach (var (key, v) in values)
         {
             w.WriteStartObject(key);
@@ -228,7 +272,6 @@ public sealed class KeyValueStore
             w.WriteEndObject();
         }
         w.WriteEndObject();
-        w.WriteEndObject();
     }
 
     private static void WriteFloat(Utf8JsonWriter w, float f)
@@ -239,27 +282,47 @@ public sealed class KeyValueStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        bool live = File.Exists(FilePath), backup = File.Exists(BackupPath);
+        if (!live && !backup) return;
+        if (live)
+        {
+            var problem = TryLoad(FilePath);
+            if (problem == null) return;
+            log.Error($"save file {FilePath} is {problem}; kept as {KeepAside(FilePath)}" + (backup ? ", loading the previous save" : ", starting with an empty save"));
+        }
+        if (!backup) return;
+        var backupProblem = TryLoad(BackupPath);
+        if (backupProblem == null)
+        {
+            if (!live) log.Warning($"save file {FilePath} is missing; loaded the previous save from {Path.GetFileName(BackupPath)}");
+            return;
+        }
+        log.Error($"previous save {BackupPath} is {backupProblem}; kept as {KeepAside(BackupPath)} and starting with an empty save");
+    }
+
+    private string? TryLoad(string path)
+    {
+        values.Clear();
         string? problem;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            var bytes = File.ReadAllBytes(path);
+            using var doc = JsonDocument.Parse(bytes);
             problem = Read(doc.RootElement);
         }
         catch (JsonException e) { problem = "not valid JSON: " + e.Message; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = "unreadable: " + e.Message; }
-        if (problem == null) return;
-        values.Clear();
-        log.Error($"save file {FilePath} is {problem}; kept as {KeepAside()} and starting with an empty save");
+        if (problem != null) values.Clear();
+        return problem;
     }
 
-    private string KeepAside()
+    private static string KeepAside(string path)
     {
-        var aside = $"{FilePath}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
+        var aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
         try
         {
-            File.Move(FilePath, aside);
+            File.Move(path, aside);
             return Path.GetFileName(aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -271,10 +334,16 @@ public sealed class KeyValueStore
     private string? Read(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) return "not a save store (expected an object)";
-        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int ver) || ver != FormatVersion)
+        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int ver) || ver is < 1 or > FormatVersion)
             return "of an unknown format version";
         if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
             return "missing its entries";
+        if (ver >= 2)
+        {
+            var raw = Encoding.UTF8.GetBytes(entries.GetRawText());
+            if (!root.TryGetProperty("length", out var length) || !length.TryGetInt32(out int n) || n != raw.Length) return "cut short (its length does not match)";
+            if (!root.TryGetProperty("sha256", out var sum) || sum.GetString() != Checksum(raw)) return "damaged (its checksum does not match)";
+        }
         foreach (var entry in entries.EnumerateObject())
         {
             if (!TryReadEntry(entry.Value, out var value)) return $"damaged at key {entry.Name}";
