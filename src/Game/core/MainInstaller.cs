@@ -10,6 +10,7 @@ public sealed class MainInstaller : DataAsset
     public SceneObject? UISoundPlayer;
     public SceneObject? uiInGameManager;
     public SceneObject? clickEffectManager;
+    public SceneObject? TempLanguageManager;
 
     /// <summary>Binds every service in the game's order.</summary>
     public void Install(Container container)
@@ -26,6 +27,7 @@ public sealed class MainInstaller : DataAsset
         Template<UISoundPlayer>(container, UISoundPlayer, nameof(UISoundPlayer));
         Template<UIInGameManager>(container, uiInGameManager, nameof(uiInGameManager));
         Template<ClickEffectManager>(container, clickEffectManager, nameof(clickEffectManager));
+        Template<TempLanguageManager>(container, TempLanguageManager, nameof(TempLanguageManager));
         // The sound player of scene objects is the interface one: one for the run, following the sounds mute.
         global::UISoundPlayer.BindPlaySound(container);
     }

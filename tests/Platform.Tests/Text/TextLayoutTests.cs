@@ -48,8 +48,8 @@ public class TextLayoutTests
     [Fact]
     public void A_character_the_preferred_face_lacks_falls_back_to_another_face()
     {
-        // 體 is traditional only, outside the simplified subset.
-        var layout = Lay("体體", "zh-Hans");
+        // 龜 is traditional only: the simplified subset has 龟 and no game text uses 龜, so the simplified face lacks it.
+        var layout = Lay("体龜", "zh-Hans");
         Assert.Equal("Noto Sans CJK SC", layout.Quads[0].Family!.Name);
         Assert.Equal("Noto Sans CJK TC", layout.Quads[1].Family!.Name);
         Assert.True(layout.Quads[1].Draws);
