@@ -90,10 +90,16 @@ public class AudioMixerTests : IDisposable
         for (int i = 0; i < 8; i++) kit.Source(AudioKit.Ramp(20000), pitch: 0.5f + i * 0.25f, loop: true).Play();
         kit.Frames(1);
         var block = new float[1024];
-        kit.Audio.Mix(block);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) kit.Audio.Mix(block);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        for (int i = 0; i < 100; i++) kit.Audio.Mix(block);
+        // The runtime may allocate once while it recompiles a hot method; a mixer that allocates does so in every round.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3 && least > 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++) kit.Audio.Mix(block);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
     }
 
     [Fact]
