@@ -35,6 +35,8 @@ public static class Launcher
         });
         engine.Log.AddSink(new FileLogSink(Path.Combine(engine.Folders.LogFolder, "seedling.log")));
         MainInstaller.InstallInto(engine);
+        // The developer panel (F1) is there in every run, though no scene asks for it.
+        engine.Container.Resolve<DebugPanel>();
         var first = options.Scene ?? (engine.Scenes.BuildList.Count > 0 ? engine.Scenes.BuildList[0] : null);
         if (first == null) engine.Log.Error("no scene to start: the build list is empty");
         else if (!engine.Scenes.Exists(first)) engine.Log.Error($"no scene named '{first}'");

@@ -6,6 +6,7 @@ public sealed class MainInstaller : DataAsset
 
     public SceneObject? fader;
     public SceneObject? toolMgr;
+    public SceneObject? debugPanel;
     public SceneObject? musicPlayer;
     public SceneObject? UISoundPlayer;
     public SceneObject? uiInGameManager;
@@ -23,6 +24,7 @@ public sealed class MainInstaller : DataAsset
         container.BindPlain<AnalyticsManager>();
         Template<Fader>(container, fader, nameof(fader));
         Template<ToolMgr>(container, toolMgr, nameof(toolMgr));
+        Template<DebugPanel>(container, debugPanel, nameof(debugPanel));
         Template<MusicPlayer>(container, musicPlayer, nameof(musicPlayer));
         Template<UISoundPlayer>(container, UISoundPlayer, nameof(UISoundPlayer));
         Template<UIInGameManager>(container, uiInGameManager, nameof(uiInGameManager));

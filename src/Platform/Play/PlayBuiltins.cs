@@ -12,6 +12,7 @@ internal static class PlayBuiltins
         PlayRunner.Register("wait", Wait);
         PlayRunner.Register("frames", Frames);
         PlayRunner.Register("back", Back);
+        PlayRunner.Register("key", Key);
         PlayRunner.Register("focus", Focus);
         PlayRunner.Register("restart", Restart);
         PlayRunner.Register("network", Network);
@@ -116,6 +117,14 @@ internal static class PlayBuiltins
     {
         Arity(line, 0, 0, "back");
         return KeySteps(c, KeyCode.Escape);
+    }
+
+    private static IEnumerable<int> Key(PlayContext c, PlayLine line)
+    {
+        Arity(line, 1, 1, "key NAME");
+        if (!Enum.TryParse(line.Args[0], true, out KeyCode key) || key == KeyCode.None || !Enum.IsDefined(key))
+            throw PlayContext.Fail($"no key named '{line.Args[0]}'");
+        return KeySteps(c, key);
     }
 
     private static IEnumerable<int> KeySteps(PlayContext c, KeyCode key)

@@ -71,28 +71,34 @@ public class Dropdown : Selectable, IPointerClickHandler
     public void Show()
     {
         if (IsExpanded || options.Count == 0) return;
+        // A long list goes on in further columns rather than running off the bottom of the screen.
+        var canvas = SceneObject.GetComponentInParent<Canvas>();
+        float room = (canvas?.ReferenceResolution.y ?? 720f) * 0.85f;
+        int rows = Math.Clamp((int)(room / optionHeight), 1, options.Count);
+        int columns = (options.Count + rows - 1) / rows;
+        float width = RectTransform.Of(SceneObject).Size.x;
         list = new SceneObject("Options");
         list.Transform.SetParent(Transform, false);
         var lr = list.AddComponent<RectTransform>();
         lr.AnchorMin = new Vector2(0f, 0f);
-        lr.AnchorMax = new Vector2(1f, 0f);
-        lr.Pivot = new Vector2(0.5f, 1f);
-        lr.SizeDelta = new Vector2(0f, optionHeight * options.Count);
+        lr.AnchorMax = new Vector2(0f, 0f);
+        lr.Pivot = new Vector2(0f, 1f);
+        lr.SizeDelta = new Vector2(width * columns, optionHeight * rows);
         lr.AnchoredPosition = Vector2.zero;
         list.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.97f);
-        for (int i = 0; i < options.Count; i++) AddOption(lr, i);
+        for (int i = 0; i < options.Count; i++) AddOption(lr, i, i / rows, i % rows, width);
     }
 
-    private void AddOption(RectTransform parent, int index)
+    private void AddOption(RectTransform parent, int index, int column, int row, float width)
     {
         var item = new SceneObject("Option " + index);
         item.Transform.SetParent(parent.Transform, false);
         var r = item.AddComponent<RectTransform>();
         r.AnchorMin = new Vector2(0f, 1f);
-        r.AnchorMax = new Vector2(1f, 1f);
-        r.Pivot = new Vector2(0.5f, 1f);
-        r.SizeDelta = new Vector2(0f, optionHeight);
-        r.AnchoredPosition = new Vector2(0f, -optionHeight * index);
+        r.AnchorMax = new Vector2(0f, 1f);
+        r.Pivot = new Vector2(0f, 1f);
+        r.SizeDelta = new Vector2(width, optionHeight);
+        r.AnchoredPosition = new Vector2(width * column, -optionHeight * row);
         item.AddComponent<Image>().Color = index == value ? new Color(0.85f, 0.93f, 1f, 1f) : new Color(1f, 1f, 1f, 0f);
         var label = new SceneObject("Text");
         label.Transform.SetParent(item.Transform, false);

@@ -44,3 +44,25 @@ public class GameStarterTests : IDisposable
         Assert.Contains("\"SessionTimes\": 1,", new KeyValueStore(rig.SaveFile, rig.Engine.Log).GetString("CrossSceneSaveData"));
     }
 }
+
+public class DebugPanelTests : IDisposable
+{
+    private readonly GameRig rig = new();
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void F1ShowsTheSceneListAndPickingASceneOpensIt()
+    {
+        rig.Service<DebugPanel>();
+        rig.Host.LoadScene("G_00_Menu");
+        var runner = new PlayRunner(PlayScript.Parse("""
+            expect-active DebugPanel/Panel false
+            key F1
+            tap DebugPanel/Panel/Scenes
+            tap "DebugPanel/Panel/Scenes/Options/Option 14"
+            frames 2
+            """), rig.Host);
+        Assert.True(runner.RunHeadless(rig.Host), runner.Failure?.ToString());
+        Assert.Equal(rig.Engine.Scenes.BuildList[14], rig.Engine.Scenes.ActiveName);
+    }
+}

@@ -77,3 +77,38 @@ public class SaveManagerTests : IDisposable
         Assert.Empty(save.ToolsListSaveData.ToolList);
     }
 }
+
+public class SaveAcrossRunsTests : IDisposable
+{
+    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("seedling-runs-");
+    public void Dispose() { try { data.Delete(true); } catch (IOException) { } }
+
+    private HeadlessHost Run() => new(() =>
+    {
+        TypeRegistry.LoadReferences(typeof(SaveAcrossRunsTests).Assembly);
+        var engine = new Engine(new EngineOptions { DataDirectory = data.FullName, LanguageOverride = "en-US" });
+        MainInstaller.InstallInto(engine);
+        return engine;
+    });
+
+    [Fact]
+    public void ASaveWrittenByOneRunIsReadByTheNextOnTheSameDataFolder()
+    {
+        var first = Run();
+        var save = first.Engine.Container.Resolve<SaveManager>()!;
+        first.Frames(1);
+        first.Engine.Container.Resolve<SceneMgr>()!.LoadScene(SceneType.G_04_Caidi);
+        first.Frames(2);
+        save.CrossSceneSaveData.HasCandleBeenLit = true;
+        save.ToolsListSaveData.toolList.Add(ToolType.Matchbox);
+        first.Engine.RequestQuit();
+        first.Frames(1);
+        Assert.True(first.Engine.HasQuit);
+
+        var second = Run();
+        var again = second.Engine.Container.Resolve<SaveManager>()!;
+        Assert.True(again.CrossSceneSaveData.HasCandleBeenLit);
+        Assert.Equal(SceneType.G_04_Caidi, again.CrossSceneSaveData.LastTimeOpenedScene);
+        Assert.Equal([ToolType.Matchbox], again.ToolsListSaveData.ToolList);
+    }
+}
