@@ -1,0 +1,4 @@
+/// <summary>Marks a hint picture in the hint scene; the picture is found by its object's name.</summary>
+public class Hint : Behaviour
+{
+}
