@@ -15,6 +15,9 @@ public class SavealbeObjectBase : Behaviour, ILoadAndSaveable
     /// <summary>The object's unique identifier in the save file.</summary>
     public virtual string LSUID { get => lsuid; set => lsuid = value; }
 
+    /// <summary>True when the object keeps its fields in the save file.</summary>
+    public bool SavesData => enableSaveAndLoad;
+
     /// <summary>True once the saved fields are restored (always for an object that does not save).</summary>
     public bool IsDataReady => !enableSaveAndLoad || hasDataLoaded;
 
