@@ -15,6 +15,9 @@ public class GameSettingsManager : Behaviour
     {
         Input.multiTouchEnabled = false;
         if (LanguageChecker != null) currentLanguage = LanguageChecker.GetLanguage();
+        // Interface texts follow the game's language from the start, so a chosen Japanese or Chinese gets its own face.
+        var text = TextSystem.Of(Engine.Current);
+        if (text != null) text.Language = LanguageTags.Of(currentLanguage);
         var settings = SaveManager?.GameSettingsConfigData;
         if (settings == null) return;
         SoundPlayer.ToggleMusicMute(!settings.MusicEnable);
