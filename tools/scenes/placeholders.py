@@ -62,7 +62,7 @@ def placeholder(name):
                         "name": "Title",
                         "components": [
                             {"type": "RectTransform", "fields": {"anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0]}},
-                            {"type": "Label", "fields": {"text": name, "fontSize": 40, "alignment": "MiddleCenter", "color": "#3E6B48"}},
+                            {"type": "Label", "fields": {"text": name, "fontSize": 40, "alignment": "MiddleCenter", "color": "#3E6B48", "raycastTarget": False}},
                         ],
                     }
                 ],

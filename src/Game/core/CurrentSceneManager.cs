@@ -58,6 +58,9 @@ public class CurrentSceneManager : Behaviour, IBackButtonHandler
         if (SceneMgr != null) SceneMgr.OnSceneLoadStart += OnSceneLoadStartHandler;
     }
 
+    // A scene can also go without a load through the scene manager (a debug jump): leave the back button and the loader then too.
+    protected override void OnDestroy() => OnSceneLoadStartHandler();
+
     private void OnSceneLoadStartHandler()
     {
         if (SceneMgr != null) SceneMgr.OnSceneLoadStart -= OnSceneLoadStartHandler;

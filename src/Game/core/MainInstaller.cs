@@ -10,6 +10,7 @@ public sealed class MainInstaller : DataAsset
     public SceneObject? musicPlayer;
     public SceneObject? UISoundPlayer;
     public SceneObject? uiInGameManager;
+    public SceneObject? easterEggManager;
     public SceneObject? clickEffectManager;
     public SceneObject? TempLanguageManager;
 
@@ -28,6 +29,7 @@ public sealed class MainInstaller : DataAsset
         Template<MusicPlayer>(container, musicPlayer, nameof(musicPlayer));
         Template<UISoundPlayer>(container, UISoundPlayer, nameof(UISoundPlayer));
         Template<UIInGameManager>(container, uiInGameManager, nameof(uiInGameManager));
+        Template<EasterEggManager>(container, easterEggManager, nameof(easterEggManager));
         Template<ClickEffectManager>(container, clickEffectManager, nameof(clickEffectManager));
         Template<TempLanguageManager>(container, TempLanguageManager, nameof(TempLanguageManager));
         // The sound player of scene objects is the interface one: one for the run, following the sounds mute.
