@@ -38,7 +38,7 @@ public class CurrentSceneManager : Behaviour, IBackButtonHandler
     protected void ApplyCommonSettings()
     {
         ToolMgr?.SetToolUIVisible(toolsShowType, false);
-        if (ClickEffectManager != null) ClickEffectManager.Enabled = !disableNormalClickInThisScene;
+        ClickEffectManager?.SetClickEffectEnable(!disableNormalClickInThisScene);
         MusicPlayer?.DuckToMusic(music);
     }
 

@@ -8,8 +8,5 @@ public class HollowStart : Behaviour
     public void GoToNextScene() => sceneMgr?.LoadScene(SceneType.G_01_PigBedroom);
 
     /// <summary>Switches the tap effect off.</summary>
-    public void DisableNormalClick()
-    {
-        if (ClickEffectManager != null) ClickEffectManager.Enabled = false;
-    }
+    public void DisableNormalClick() => ClickEffectManager?.SetClickEffectEnable(false);
 }

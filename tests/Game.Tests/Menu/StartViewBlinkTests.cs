@@ -1,0 +1,66 @@
+namespace Game.Tests.Menu;
+
+/// <summary>The title menu's first-play blink in the shipped menu scene.</summary>
+public class StartViewBlinkTests : IDisposable
+{
+    private readonly MenuRig rig = new();
+    public void Dispose() => rig.Dispose();
+
+    private bool Blocking => rig.Get<BoxCollider2D>("TapBlocker").Enabled;
+
+    [Fact]
+    public void TheFirstVisitBlinksAndSwallowsEveryTapForTenSecondsThenTheGameCountsAsPlayed()
+    {
+        rig.Open("G_00_Menu");
+        Assert.Equal("00_Menu_View@Blink", rig.State("View"));
+        Assert.True(Blocking);
+
+        rig.Play("""
+            tap Play
+            wait 1
+            expect-scene G_00_Menu
+            wait 8.5
+            """);
+        Assert.True(rig.Story.IsFirstTimePlayThisGame);
+        Assert.True(Blocking);
+
+        rig.Host.Advance(0.6f);
+        Assert.False(rig.Story.IsFirstTimePlayThisGame);
+        Assert.False(Blocking);
+        Assert.Equal("00_Menu_View@Open", rig.State("View"));
+        rig.Play("""
+            tap Play
+            wait 1.5
+            expect-scene G_00_Teach_Out
+            """);
+    }
+
+    [Fact]
+    public void LeavingTheMenuWithinTheTenSecondsKeepsTheFirstPlayForTheNextVisit()
+    {
+        rig.Open("G_00_Menu");
+        rig.Host.Advance(5f);
+        rig.Open("G_04_Caidi");
+        rig.Host.Advance(10f);
+        Assert.True(rig.Story.IsFirstTimePlayThisGame);
+
+        rig.Open("G_00_Menu");
+        Assert.Equal("00_Menu_View@Blink", rig.State("View"));
+        Assert.True(Blocking);
+    }
+
+    [Fact]
+    public void ALaterVisitNeitherBlinksNorBlocks()
+    {
+        rig.Story.IsFirstTimePlayThisGame = false;
+        rig.Open("G_00_Menu");
+        Assert.Equal("00_Menu_View@Open", rig.State("View"));
+        Assert.False(Blocking);
+        rig.Play("""
+            tap Play
+            wait 1.5
+            expect-scene G_00_Teach_Out
+            """);
+        Assert.False(rig.Story.IsFirstTimePlayThisGame);
+    }
+}

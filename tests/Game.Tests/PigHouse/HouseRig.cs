@@ -1,0 +1,94 @@
+using Game.Tests.Locks;
+using KixCommon;
+
+namespace Game.Tests.PigHouse;
+
+/// <summary>The game's own pig-house scenes on a headless host with the game's services, a temporary data folder and every sound
+/// asked for recorded (unless the run is to be left exactly as the game makes it). Taps go through the real input path; a restart
+/// keeps the data folder, as quitting and starting again does.</summary>
+internal sealed class HouseRig : IDisposable
+{
+    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("seedling-house-");
+
+    public HouseRig(bool recordSounds = true)
+    {
+        TypeRegistry.LoadReferences(typeof(HouseRig).Assembly);
+        Host = new HeadlessHost(() =>
+        {
+            var engine = new Engine(new EngineOptions { DataDirectory = data.FullName, LanguageOverride = "en-US", LogSinks = [Log] });
+            MainInstaller.InstallInto(engine);
+            Sounds = new SoundLog(engine.Container);
+            if (recordSounds) engine.Container.BindInstance<IPlaySound>(Sounds);
+            return engine;
+        });
+    }
+
+    public CaptureLogSink Log { get; } = new();
+    public HeadlessHost Host { get; }
+    public SoundLog Sounds { get; private set; } = null!;
+    public Engine Engine => Host.Engine;
+    public T Service<T>() where T : class => Engine.Container.Resolve<T>()!;
+    public CrossSceneSaveData Story => Service<SaveManager>().CrossSceneSaveData;
+    public ToolMgr Bag => Service<ToolMgr>();
+    public string ActiveScene => Engine.Scenes.ActiveName;
+
+    /// <summary>Opens a scene directly and runs until its objects have had their first frame.</summary>
+    public void Open(string scene)
+    {
+        Host.LoadScene(scene);
+        Host.Frames(2);
+    }
+
+    /// <summary>Runs play-script lines (taps, waits, expectations) through the real input path; fails the test at the first failing line.</summary>
+    public void Play(string script)
+    {
+        var runner = new PlayRunner(PlayScript.Parse(script, "test"), Host);
+        Assert.True(runner.RunHeadless(Host), runner.Failure?.ToString());
+    }
+
+    /// <summary>Puts the tool into the bag and takes it into the hand, as tapping its icon in the panel does.</summary>
+    public void Hold(ToolType tool)
+    {
+        var tools = Bag.tools!;
+        if (!tools.HasTool(tool)) Bag.AddTool(tool, 0f);
+        tools.OnToolSelected(new Tool { ToolType = tool });
+        Host.Frames(1);
+        Assert.Equal(tool, Bag.GetCurrentTool());
+    }
+
+    /// <summary>Quits as a player would (which saves) and starts again on the same data, in the scene.</summary>
+    public void RestartIn(string scene)
+    {
+        Host.Restart();
+        Host.Frames(1);
+        Open(scene);
+    }
+
+    public SceneObject Find(string path)
+    {
+        int cut = path.IndexOf('/');
+        var first = cut < 0 ? path : path[..cut];
+        foreach (var r in Engine.RootObjects())
+        {
+            if (r.Name != first) continue;
+            var t = cut < 0 ? r.Transform : r.Transform.Find(path[(cut + 1)..]);
+            if (t != null) return t.SceneObject;
+        }
+        throw new InvalidOperationException($"no object at {path}");
+    }
+
+    public T Get<T>(string path) where T : Component =>
+        Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"{path} has no {typeof(T).Name}");
+
+    public string State(string animatorPath) => Get<Animator>(animatorPath).GetCurrentState().Name;
+
+    public string SpriteOf(string path) => Get<SpriteRenderer>(path).Sprite?.Name ?? "";
+
+    /// <summary>Warnings and errors logged so far.</summary>
+    public List<string> Problems() => Log.Lines.FindAll(l => l.Level >= LogLevel.Warning).ConvertAll(l => l.Text);
+
+    public void Dispose()
+    {
+        try { data.Delete(true); } catch (IOException) { }
+    }
+}
