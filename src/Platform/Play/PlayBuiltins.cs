@@ -41,7 +41,7 @@ internal static class PlayBuiltins
     {
         Arity(line, 1, 1, "tap PATH");
         var point = c.ScreenPointOf(c.Find(line.Args[0]));
-        return Press(c, point);
+        return c.Press(point);
     }
 
     private static IEnumerable<int> TapAt(PlayContext c, PlayLine line)
@@ -49,17 +49,7 @@ internal static class PlayBuiltins
         Arity(line, 2, 2, "tap-at X Y");
         if (!PlayContext.TryNumber(line.Args[0], out float x) || !PlayContext.TryNumber(line.Args[1], out float y))
             throw PlayContext.Fail("X and Y must be numbers");
-        return Press(c, c.FromDesign(new Vector2(x, y)));
-    }
-
-    private static IEnumerable<int> Press(PlayContext c, Vector2 point)
-    {
-        var raw = c.Engine.Input.Raw;
-        raw.MousePosition = point;
-        raw.MouseLeft = true;
-        yield return 1;
-        raw.MouseLeft = false;
-        yield return 1;
+        return c.Press(c.FromDesign(new Vector2(x, y)));
     }
 
     private static IEnumerable<int> Drag(PlayContext c, PlayLine line)
@@ -72,25 +62,7 @@ internal static class PlayBuiltins
         float seconds = 0.5f;
         if (i < line.Args.Count && !PlayContext.TryNumber(line.Args[i++], out seconds)) throw PlayContext.Fail("SECONDS must be a number");
         if (i != line.Args.Count || seconds < 0f) throw PlayContext.Fail("usage: drag FROM to TO [SECONDS]");
-        return DragSteps(c, from, to, seconds);
-    }
-
-    private static IEnumerable<int> DragSteps(PlayContext c, Vector2 from, Vector2 to, float seconds)
-    {
-        var raw = c.Engine.Input.Raw;
-        raw.MousePosition = from;
-        raw.MouseLeft = true;
-        yield return 1;
-        float start = c.Engine.Clock.Time;
-        while (true)
-        {
-            float t = seconds <= 0f ? 1f : Mathf.Clamp01((c.Engine.Clock.Time - start) / seconds);
-            raw.MousePosition = Vector2.Lerp(from, to, t);
-            yield return 1;
-            if (t >= 1f) break;
-        }
-        raw.MouseLeft = false;
-        yield return 1;
+        return c.Drag(from, to, seconds);
     }
 
     private static IEnumerable<int> Wait(PlayContext c, PlayLine line)

@@ -89,6 +89,36 @@ public sealed class PlayContext
         return ScreenPointOf(Find(words[index++]));
     }
 
+    /// <summary>Presses the mouse at a game-view point (origin top-left) for a frame, then releases it: a tap through the real input path.</summary>
+    public IEnumerable<int> Press(Vector2 point)
+    {
+        var raw = Engine.Input.Raw;
+        raw.MousePosition = point;
+        raw.MouseLeft = true;
+        yield return 1;
+        raw.MouseLeft = false;
+        yield return 1;
+    }
+
+    /// <summary>Presses at one game-view point, moves to another over game seconds and releases.</summary>
+    public IEnumerable<int> Drag(Vector2 from, Vector2 to, float seconds)
+    {
+        var raw = Engine.Input.Raw;
+        raw.MousePosition = from;
+        raw.MouseLeft = true;
+        yield return 1;
+        float start = Engine.Clock.Time;
+        while (true)
+        {
+            float t = seconds <= 0f ? 1f : Mathf.Clamp01((Engine.Clock.Time - start) / seconds);
+            raw.MousePosition = Vector2.Lerp(from, to, t);
+            yield return 1;
+            if (t >= 1f) break;
+        }
+        raw.MouseLeft = false;
+        yield return 1;
+    }
+
     /// <summary>Parses an invariant number.</summary>
     public static bool TryNumber(string s, out float value) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

@@ -33,17 +33,17 @@ internal static class BagPlayCommands
         {
             var panel = tools.toolItemPanel ?? throw PlayContext.Fail("the bag has no panel of tool icons");
             if (tools.CurrentState != PackageState.Open)
-                foreach (int f in Press(c, BagIconPoint(c, tools))) yield return f;
+                foreach (int f in c.Press(BagIconPoint(c, tools))) yield return f;
             // An open panel may still be sliding out; its icons are only where a finger finds them once it rests.
             foreach (int f in Until(c, () => tools.CurrentState == PackageState.Open && PanelAt(panel, panel.show), "the bag's panel to slide out")) yield return f;
             var icon = IconOf(tools, tool) ?? throw PlayContext.Fail($"the open panel shows no icon for {tool}");
             foreach (int f in ScrollIntoView(c, panel, icon)) yield return f;
-            foreach (int f in Press(c, c.ScreenPointOf(icon.SceneObject))) yield return f;
+            foreach (int f in c.Press(c.ScreenPointOf(icon.SceneObject))) yield return f;
             foreach (int f in Until(c, () => tools.GetCurrentTool() == tool, $"{tool} to be in the hand")) yield return f;
             // The panel slides away over the scene; a tap while it moves could land on it instead of the target.
             foreach (int f in Until(c, () => PanelAt(panel, panel.hide), "the bag's panel to slide away")) yield return f;
         }
-        foreach (int f in Press(c, c.ScreenPointOf(target))) yield return f;
+        foreach (int f in c.Press(c.ScreenPointOf(target))) yield return f;
     }
 
     private static IEnumerable<int> ExpectBag(PlayContext c, PlayLine line)
@@ -136,36 +136,8 @@ internal static class BagPlayCommands
             float move = Math.Clamp(shift, -reach, reach);
             float y = c.Engine.Screen.Height - view.center.y;
             float from = move < 0f ? view.xMax - view.width * 0.1f : view.xMin + view.width * 0.1f;
-            foreach (int f in DragSteps(c, new Vector2(from, y), new Vector2(from + move, y))) yield return f;
+            foreach (int f in c.Drag(new Vector2(from, y), new Vector2(from + move, y), ScrollDragSeconds)) yield return f;
         }
-    }
-
-    private static IEnumerable<int> Press(PlayContext c, Vector2 point)
-    {
-        var raw = c.Engine.Input.Raw;
-        raw.MousePosition = point;
-        raw.MouseLeft = true;
-        yield return 1;
-        raw.MouseLeft = false;
-        yield return 1;
-    }
-
-    private static IEnumerable<int> DragSteps(PlayContext c, Vector2 from, Vector2 to)
-    {
-        var raw = c.Engine.Input.Raw;
-        raw.MousePosition = from;
-        raw.MouseLeft = true;
-        yield return 1;
-        float start = c.Engine.Clock.Time;
-        float t;
-        do
-        {
-            t = Mathf.Clamp01((c.Engine.Clock.Time - start) / ScrollDragSeconds);
-            raw.MousePosition = Vector2.Lerp(from, to, t);
-            yield return 1;
-        } while (t < 1f);
-        raw.MouseLeft = false;
-        yield return 1;
     }
 
     private static IEnumerable<int> Until(PlayContext c, Func<bool> done, string what)
