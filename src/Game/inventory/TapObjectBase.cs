@@ -51,6 +51,12 @@ public abstract class TapObjectBase : SavealbeObjectBase
     /// <summary>A finger went down on the object; <paramref name="tool"/> is the held tool (None for bare hands), <paramref name="touchPosition"/> the world point touched.</summary>
     public virtual void OnTapped(ToolType tool, Vector3 touchPosition) { }
 
+    /// <summary>Whether a tap with <paramref name="tool"/> would do something now; the glint cues ask it, so an object answers true only while it still wants the tool.</summary>
+    public virtual bool TakesTool(ToolType tool) => false;
+
+    /// <summary>Whether a bare-handed tap would move the story on now (opens, gives, leads somewhere); the gentle cues ask it.</summary>
+    public virtual bool ReactsToBareTap => false;
+
     /// <summary>Switches every collider of this object (not of its children) on or off, so that a one-time action takes no more taps.</summary>
     public void SetCollidersEnable(bool enable)
     {
