@@ -34,7 +34,7 @@ public class GlintCues : Behaviour
 
     /// <summary>Whether a scene is part of the story; the menus, settings, egg gallery, hints and the closing show are not.</summary>
     public static bool IsStoryScene(string? name) =>
-        Enum.TryParse<SceneType>(name, out var scene) && Enum.IsDefined(scene) && scene switch
+        name != null && Enum.IsDefined(typeof(SceneType), name) && Enum.Parse<SceneType>(name) switch
         {
             SceneType.None or SceneType.G_00_Menu or SceneType.G_00_Setting or SceneType.G_00_Eggs
                 or SceneType.G_23_Hint or SceneType.G_24_EndShow => false,
