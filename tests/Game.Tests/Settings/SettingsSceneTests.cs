@@ -120,7 +120,8 @@ public sealed class SettingsSceneTests
                 checkedTargets++;
             }
         }
-        // The three switches, the language button, the new-game button, home, 19 languages, yes and no.
-        Assert.Equal(27, checkedTargets);
+        // The three switches, the language button, the new-game button, home, 19 languages, the sheet's close control and the
+        // area around the sheet, yes and no.
+        Assert.Equal(29, checkedTargets);
     }
 }
