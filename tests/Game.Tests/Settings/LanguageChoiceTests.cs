@@ -127,11 +127,12 @@ public sealed class LanguageSheetClosingTests
     {
         using var rig = new SettingsRig();
         rig.Tap("LanguageButton");
-        // The music switch lies under the sheet, where no cell covers it.
-        var music = rig.Find<Collider2D>("Switches/Music").Bounds.center + new Vector3(0f, 0.9f, 0f);
-        rig.Host.Tap(new Vector2(640f + music.x * 59.6f, 360f - music.y * 59.6f));
+        // A point of the glint switch, under the sheet between two columns of cells.
+        var under = new Vector3(4.8f, -2.2f, 0f);
+        Assert.True(rig.Find<Collider2D>("Switches/Cue").Bounds.Contains(under));
+        rig.Host.Tap(new Vector2(640f + under.x * 59.6f, 360f - under.y * 59.6f));
         rig.Host.Advance(0.6f);
-        Assert.True(rig.Settings.MusicEnable);
+        Assert.True(rig.Settings.StuckCueEnable);
         Assert.Equal(Languages.Unknow, rig.Settings.UserLanguage);
         Assert.True(rig.Find<LanguageChooseButton>("LanguageButton").IsShowingLanguages);
     }
