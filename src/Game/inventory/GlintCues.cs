@@ -22,6 +22,7 @@ public class GlintCues : Behaviour
     private float heldFor;
     private string? sceneName;
     private bool inStoryScene;
+    private Action? onSceneLoadStart;
 
     /// <summary>The quiet-spell clock of the gentle cue.</summary>
     public StuckCueClock Clock => clock;
@@ -49,12 +50,12 @@ public class GlintCues : Behaviour
 
     protected override void OnEnable()
     {
-        if (SceneMgr != null) SceneMgr.OnSceneLoadStart += clock.Restart;
+        if (SceneMgr != null) SceneMgr.OnSceneLoadStart += onSceneLoadStart ??= LeaveScene;
     }
 
     protected override void OnDisable()
     {
-        if (SceneMgr != null) SceneMgr.OnSceneLoadStart -= clock.Restart;
+        if (SceneMgr != null && onSceneLoadStart != null) SceneMgr.OnSceneLoadStart -= onSceneLoadStart;
     }
 
     /// <summary>A tap did something: the spell of the gentle cue starts again.</summary>
@@ -112,7 +113,15 @@ public class GlintCues : Behaviour
         if (ReferenceEquals(name, sceneName)) return;
         sceneName = name;
         inStoryScene = IsStoryScene(name);
+        LeaveScene();
+    }
+
+    // The glints belong to the objects of the scene being left; a new scene starts a new spell.
+    private void LeaveScene()
+    {
         clock.Restart();
+        for (int i = 0; i < effects.Count; i++)
+            if (EngineObject.Alive(effects[i])) effects[i].Stop();
     }
 
     private GlintEffect? TakeEffect()

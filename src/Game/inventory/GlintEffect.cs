@@ -28,14 +28,21 @@ public class GlintEffect : Behaviour
         Show(0f);
     }
 
+    /// <summary>Hides the glint at once.</summary>
+    public void Stop()
+    {
+        if (age < 0f) return;
+        age = -1f;
+        SceneObject.SetActive(false);
+    }
+
     protected override void Update()
     {
         if (age < 0f) return;
         age += Time.deltaTime;
         if (age >= duration)
         {
-            age = -1f;
-            SceneObject.SetActive(false);
+            Stop();
             return;
         }
         Show(age / duration);

@@ -173,6 +173,18 @@ public class GlintCueTests : IDisposable
         Assert.Equal("Probe", Names(Cues.LastGlinted));
     }
 
+    [Fact]
+    public void LeavingTheSceneTakesItsGlintsAwayAndStartsANewSpell()
+    {
+        BuildStoryScene();
+        rig.Host.Advance(StuckCueClock.QuietSeconds + 0.1f);
+        Assert.NotEmpty(PlayingGlints());
+        rig.Service<SceneMgr>().LoadScene(SceneType.G_04_Caidi);
+        rig.Host.Frames(1);
+        Assert.Empty(PlayingGlints());
+        Assert.True(Cues.Clock.QuietFor < 0.5f);
+    }
+
     [Theory]
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]
