@@ -88,7 +88,7 @@ public class GlintCues : Behaviour
             }
         }
         clock.Enabled = SaveManager == null || SaveManager.GameSettingsConfigData.StuckCueEnable;
-        if (clock.Tick(dt, inStoryScene)) GlintWanting(held);
+        if (clock.Tick(dt, inStoryScene)) Log.Info($"gentle cue in {sceneName}: {GlintWanting(held)} glinting");
     }
 
     /// <summary>Glints every object that would do something with a tap by <paramref name="held"/> (None for bare hands); returns how many.</summary>

@@ -136,6 +136,7 @@ public class GlintCueTests : IDisposable
         rig.Host.Advance(0.6f);
         Assert.Equal([new Vector3(4, 0, 0)], PlayingGlints());
         Assert.Equal("Probe", Names(Cues.LastGlinted));
+        Assert.Contains(rig.Capture.Lines, l => l.Text.Contains("gentle cue in " + StoryScene + ": 1 glinting", StringComparison.Ordinal));
 
         rig.Host.Advance(StuckCueClock.QuietSeconds - 1f);
         Assert.Empty(PlayingGlints());
