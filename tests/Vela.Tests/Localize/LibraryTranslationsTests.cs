@@ -121,8 +121,12 @@ public class LibraryTranslationsTests : IDisposable
         float answerWidth = Width(Child(cardNode, "Yes")) - 30f;
         var tag = language switch
         {
-            InGameLanguage.ChineseSimplified => "zh-Hans", InGameLanguage.ChineseTraditional => "zh-Hant", InGameLanguage.Japanese => "ja",
-            InGameLanguage.Korean => "ko", InGameLanguage.Thai => "th", _ => "en",
+            InGameLanguage.ChineseSimplified => "zh-Hans",
+            InGameLanguage.ChineseTraditional => "zh-Hant",
+            InGameLanguage.Japanese => "ja",
+            InGameLanguage.Korean => "ko",
+            InGameLanguage.Thai => "th",
+            _ => "en",
         };
         var text = TextSystem.Of(engine)!;
         Assert.True(config.LocalizedDic.TryGetValue(language, out var texts));
