@@ -75,8 +75,7 @@ public class Mole : TapObjectBase
             return;
         }
         if (isHopping || IsBlocked()) return;
-        var otherHole = GetHole(Other(currentHoleType));
-        if (otherHole != null && otherHole.HasRadish())
+        if (!CanComeOutFromAnotherHole())
         {
             if (animator != null) animator.SetTrigger(beatTrigger);
             if (!hasBeenKnockedDown) DropStarKey();
