@@ -32,8 +32,8 @@ public static class Launcher
             LanguageOverride = options.Lang,
             Offline = options.Offline,
             LogSinks = logToConsole ? [new ConsoleLogSink(LogLevel.Warning)] : [],
+            LogFileName = "seedling.log",
         });
-        engine.Log.AddSink(new FileLogSink(Path.Combine(engine.Folders.LogFolder, "seedling.log")));
         MainInstaller.InstallInto(engine);
         // The developer panel (F1) is there in every run, though no scene asks for it.
         engine.Container.Resolve<DebugPanel>();

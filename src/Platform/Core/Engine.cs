@@ -30,6 +30,7 @@ public sealed partial class Engine
         Routines = new RoutineScheduler(this);
         Input = new InputSystem(this);
         Folders = new GameFolders(options.DataDirectory);
+        if (options.LogFileName != null) Log.AddSink(new FileLogSink(Path.Combine(Folders.LogFolder, options.LogFileName)));
         Preferences = new PreferenceStore(Folders.PreferencesFile, Log);
         Assets = new AssetDatabase(options.AssetsRoot, Log);
         Container = new Container(this);
