@@ -47,17 +47,20 @@ public static class Launcher
     private static int RunHeadless(AppOptions options)
     {
         var host = new HeadlessHost(() => StartEngine(options, true));
+        using var signals = QuitSignals.Listen(() => host.Engine);
         if (options.Play != null)
         {
             var failure = PlayFile(host, options.Play);
             if (failure != null)
             {
+                host.Quit();
                 Console.Error.WriteLine($"play failed: {failure}");
                 return 1;
             }
             Console.WriteLine($"play passed: {options.Play}");
         }
         if (options.Frames is { } n) host.Frames(n);
+        host.Quit();
         int errors = host.Engine.Log.ErrorCount;
         if (errors > 0) Console.Error.WriteLine($"{errors} error(s) logged");
         return errors > 0 ? 1 : 0;

@@ -16,6 +16,7 @@ internal static class WindowMode
         if (options.Play != null) DriveWithScript(host, options.Play);
         else if (options.Frames is int n && options.Screenshot == null)
             host.BeforeStep += h => { if (h.FrameCount >= n) h.Stop(0); };
+        using var signals = QuitSignals.Listen(() => host.Engine);
         return host.Run();
     }
 

@@ -17,7 +17,8 @@ public sealed partial class Engine
     private bool listsDirty;
     private readonly Dictionary<FramePhase, List<Action>> phaseHooks = new();
     private readonly Queue<bool> focusEvents = new(), pauseEvents = new();
-    private bool quitRequested;
+    // Set from a signal handler's thread as well as the game's.
+    private volatile bool quitRequested;
 
     /// <summary>Creates an engine and makes it current on this thread.</summary>
     public Engine(EngineOptions options)
@@ -113,7 +114,7 @@ public sealed partial class Engine
     public void NotifyFocus(bool hasFocus) => focusEvents.Enqueue(hasFocus);
     /// <summary>Queues an application pause or resume for the next frame.</summary>
     public void NotifyPause(bool paused) => pauseEvents.Enqueue(paused);
-    /// <summary>Asks the application to quit at the next frame.</summary>
+    /// <summary>Asks the application to quit at the next frame; safe to call from any thread.</summary>
     public void RequestQuit() => quitRequested = true;
 
     /// <summary>Runs one frame of the given real duration.</summary>

@@ -86,10 +86,17 @@ public sealed class HeadlessHost : IPlayHost
     /// <summary>Quits the run as a player would (components get their quit call) and starts a new one.</summary>
     public void Restart()
     {
+        Quit();
+        Engine = makeEngine();
+    }
+
+    /// <summary>Ends the run as a player quitting would (components get their quit call, so the game saves); nothing when it already quit.</summary>
+    public void Quit()
+    {
+        if (Engine.HasQuit) return;
         Engine.MakeCurrent();
         Engine.RequestQuit();
         Engine.Step(FrameTime);
-        Engine = makeEngine();
     }
 
     /// <summary>Screenshots need a window.</summary>
