@@ -10,6 +10,7 @@ public sealed class PlayRunner
 
     static PlayRunner() => PlayBuiltins.RegisterAll();
 
+    private const string QuitMidLine = "the game has quit, so this line can never finish";
     private readonly PlayScript script;
     private readonly PlayContext context;
 
@@ -61,7 +62,10 @@ public sealed class PlayRunner
                 }
                 catch (PlayScriptException x) { error = x.Message; break; }
                 catch (Exception x) when (x is not OutOfMemoryException) { error = $"{x.GetType().Name}: {x.Message}"; break; }
-                if (frames > 0) yield return frames;
+                if (frames <= 0) continue;
+                // A game that quit runs no more frames: a line still waiting for one could never finish.
+                if (context.Engine.HasQuit) { error = QuitMidLine; break; }
+                yield return frames;
             }
             if (error != null)
             {
