@@ -40,10 +40,36 @@ public sealed class PlayRunner
         return null;
     }
 
-    /// <summary>The run as frame counts to step; stops early on failure.</summary>
+    // The engine whose log is watched for errors, and how far its lines were read.
+    private Engine? watched;
+    private int watchedLines;
+
+    /// <summary>The first error line logged since the last look, on the engine watched so far and then on the present one (a restart makes a new one).</summary>
+    private string? NewError()
+    {
+        string? found = null;
+        while (found == null)
+        {
+            if (watched != null)
+            {
+                var lines = watched.Log.Lines;
+                for (; watchedLines < lines.Count && found == null; watchedLines++)
+                    if (lines[watchedLines].Level == LogLevel.Error) found = lines[watchedLines].Text;
+            }
+            if (found != null || watched == context.Engine) break;
+            watched = context.Engine;
+            watchedLines = 0;
+        }
+        return found;
+    }
+
+    /// <summary>The run as frame counts to step; stops early on failure, and a logged error fails the line it was logged in, as it fails the game's run.</summary>
     public IEnumerable<int> Steps()
     {
         if (CheckCommands() != null) yield break;
+        // Errors logged since the run began count too: the game's run fails on them as well.
+        watched = context.Engine;
+        watchedLines = 0;
         foreach (var line in script.Lines)
         {
             PlayCommand cmd;
@@ -62,11 +88,13 @@ public sealed class PlayRunner
                 }
                 catch (PlayScriptException x) { error = x.Message; break; }
                 catch (Exception x) when (x is not OutOfMemoryException) { error = $"{x.GetType().Name}: {x.Message}"; break; }
+                if (NewError() is { } logged) { error = "error logged: " + logged; break; }
                 if (frames <= 0) continue;
                 // A game that quit runs no more frames: a line still waiting for one could never finish.
                 if (context.Engine.HasQuit) { error = QuitMidLine; break; }
                 yield return frames;
             }
+            if (error == null && NewError() is { } last) error = "error logged: " + last;
             if (error != null)
             {
                 Failure = new PlayFailure(script.Name, line.Number, line.Text, error);

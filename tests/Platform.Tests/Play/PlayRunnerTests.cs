@@ -42,4 +42,30 @@ public class PlayRunnerTests : IDisposable
         Assert.Equal(text, failure.Text);
         Assert.Equal("the game has quit, so this line can never finish", failure.Message);
     }
+
+    private sealed class ErrorAfter : Behaviour
+    {
+        public int frames;
+        protected internal override void Update()
+        {
+            if (--frames == 0) Log.Error("the lamp broke");
+        }
+        protected internal override void OnApplicationQuit()
+        {
+            if (frames < 0) Log.Error("the lamp broke");
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "expect-scene Untitled\nwait 0.2", 1, "expect-scene Untitled")]
+    [InlineData(20, "wait 0.1\nwait 0.5\nwait 1", 2, "wait 0.5")]
+    [InlineData(-1, "wait 0.1\nrestart\nwait 0.5", 2, "restart")]
+    public void AnErrorLoggedDuringTheRunFailsTheLineItWasLoggedIn(int errorAfterFrames, string script, int line, string text)
+    {
+        new SceneObject("Lamp").AddComponent<ErrorAfter>().frames = errorAfterFrames;
+        t.Frames(1);
+        var failure = RunBounded(script);
+        Assert.NotNull(failure);
+        Assert.Equal((line, text, "error logged: the lamp broke"), (failure!.Line, failure.Text, failure.Message));
+    }
 }
