@@ -30,7 +30,7 @@ public sealed partial class Engine
         Clock = new FrameClock();
         Routines = new RoutineScheduler(this);
         Input = new InputSystem(this);
-        Folders = new GameFolders(options.DataDirectory);
+        Folders = new GameFolders(options.DataDirectory, options.GameName);
         if (options.LogFileName != null) Log.AddSink(new FileLogSink(Path.Combine(Folders.LogFolder, options.LogFileName)));
         Preferences = new PreferenceStore(Folders.PreferencesFile, Log);
         Assets = new AssetDatabase(options.AssetsRoot, Log);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vela.Core;
 
 namespace Vela.Tools.BackButton;
@@ -34,14 +35,14 @@ public sealed class BackButtonManager : SingleBehaviour<BackButtonManager, BackB
     /// <summary>Puts a receiver on top.</summary>
     public void Register(IBackButtonHandler handler)
     {
-        Log.Info(string.Format("+ back button register -> {0}", handler));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "+ back button register -> {0}", handler));
         _backButtonsHandlers.Push(handler);
     }
 
     /// <summary>Takes a receiver off the top, after any destroyed ones above it; one that is not on top stays where it is (logged).</summary>
     public void Unregister(IBackButtonHandler handler)
     {
-        Log.Info(string.Format("- back button register -> {0}", handler));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "- back button register -> {0}", handler));
         // A scene that goes all at once destroys its receivers in the order they were made: one destroyed above this one can never
         // take a press again, so it goes first instead of leaving this one stuck beneath it.
         while (_backButtonsHandlers.Count > 0 && _backButtonsHandlers.Peek() is EngineObject above && !ReferenceEquals(above, handler) && !EngineObject.Alive(above))
@@ -57,9 +58,9 @@ public sealed class BackButtonManager : SingleBehaviour<BackButtonManager, BackB
         }
         if (!EngineObject.Alive(top))
         {
-            Log.Error(string.Format("{0} has been destroyed", handler));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} has been destroyed", handler));
             return;
         }
-        Log.Error(string.Format("{0} is not what you want to unregister {1}", top, handler));
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} is not what you want to unregister {1}", top, handler));
     }
 }
