@@ -85,8 +85,19 @@ public sealed partial class Engine
             Log.Warning($"refused to open '{url}': only web addresses are opened");
             return;
         }
-        OpenedUrls.Add(uri.AbsoluteUri);
-        UrlOpener?.Invoke(uri.AbsoluteUri);
+        var address = QuoteSafe(uri.AbsoluteUri);
+        OpenedUrls.Add(address);
+        UrlOpener?.Invoke(address);
+    }
+
+    // The desktop opener hands the address to a shell inside quotes: a quote character left in it could end the quoting.
+    private static string QuoteSafe(string address)
+    {
+        if (address.AsSpan().IndexOfAny("'\"`\\") < 0) return address;
+        var sb = new System.Text.StringBuilder(address.Length + 8);
+        foreach (char ch in address)
+            sb.Append(ch switch { '\'' => "%27", '"' => "%22", '`' => "%60", '\\' => "%5C", _ => ch.ToString() });
+        return sb.ToString();
     }
 
     internal readonly List<Camera> cameras = new();
