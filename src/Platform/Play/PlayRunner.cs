@@ -40,27 +40,32 @@ public sealed class PlayRunner
         return null;
     }
 
-    // The engine whose log is watched for errors, and how far its lines were read.
+    // The engine whose log is watched for errors, its errors already reported and the log mark they were read up to.
     private Engine? watched;
-    private int watchedLines;
+    private int watchedErrors;
+    private long watchedMark;
 
     /// <summary>The first error line logged since the last look, on the engine watched so far and then on the present one (a restart makes a new one).</summary>
     private string? NewError()
     {
-        string? found = null;
-        while (found == null)
+        while (watched != null)
         {
-            if (watched != null)
+            var log = watched.Log;
+            if (log.ErrorCount > watchedErrors)
             {
-                var lines = watched.Log.Lines;
-                for (; watchedLines < lines.Count && found == null; watchedLines++)
-                    if (lines[watchedLines].Level == LogLevel.Error) found = lines[watchedLines].Text;
+                string text = "(an error the log no longer keeps; see the log file)";
+                foreach (var line in log.Since(watchedMark))
+                    if (line.Level == LogLevel.Error) { text = line.Text; break; }
+                watchedErrors = log.ErrorCount;
+                watchedMark = log.WrittenCount;
+                return text;
             }
-            if (found != null || watched == context.Engine) break;
+            if (watched == context.Engine) return null;
             watched = context.Engine;
-            watchedLines = 0;
+            watchedErrors = 0;
+            watchedMark = 0;
         }
-        return found;
+        return null;
     }
 
     /// <summary>The run as frame counts to step; stops early on failure, and a logged error fails the line it was logged in, as it fails the game's run.</summary>
@@ -69,7 +74,8 @@ public sealed class PlayRunner
         if (CheckCommands() != null) yield break;
         // Errors logged since the run began count too: the game's run fails on them as well.
         watched = context.Engine;
-        watchedLines = 0;
+        watchedErrors = 0;
+        watchedMark = 0;
         foreach (var line in script.Lines)
         {
             PlayCommand cmd;
