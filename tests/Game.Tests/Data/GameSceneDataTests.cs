@@ -82,6 +82,24 @@ public class GameSceneDataTests
     }
 
     [Fact]
+    public void UnderASortedCameraEveryTappableColliderSaysHowItIsDrawn()
+    {
+        using var rig = new GameRig();
+        rig.Engine.PlatformInfo.OverrideReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
+        var unsorted = new List<string>();
+        foreach (var scene in rig.Engine.Scenes.BuildList.Skip(1))
+        {
+            rig.Host.LoadScene(scene);
+            if (!AllOf<KixCommon.KixRaycastCamera>(rig).Any(c => c.raycastMode == KixCommon.KixRaycastMode.Raycast2DSorted)) continue;
+            // Two such colliders under one finger are ordered by their proxies; one without a proxy makes every overlap an error.
+            foreach (var collider in AllOf<Collider2D>(rig))
+                if (collider.GetComponent<KixCommon.KixRaycastReceiver>() != null && collider.GetComponent<KixCommon.IKixRaycastReceiverSortingProxy>() == null)
+                    unsorted.Add($"{scene}: {collider.SceneObject.Path}");
+        }
+        Assert.True(unsorted.Count == 0, "tappable without a sorting proxy under a sorted camera:\n" + string.Join("\n", unsorted));
+    }
+
+    [Fact]
     public void EverySavedIdentifierIsUsedByOneObjectOnly()
     {
         var owners = new Dictionary<string, string>();
