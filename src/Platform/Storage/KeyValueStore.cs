@@ -166,7 +166,7 @@ public sealed class KeyValueStore
     public bool Sync()
     {
         var bytes = Envelope();
-        if (onDisk != null && bytes.AsSpan().SequenceEqual(onDisk)) return true;
+        if (onDisk != null && bytes.AsSpan().SequenceEqual(onDisk) && File.Exists(FilePath)) return true;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

@@ -106,6 +106,9 @@ public class SaveManagerTests : IDisposable
         save.ResetSaveData();
         SaveFileMgr.DeleteDataFile();
         Assert.False(File.Exists(rig.SaveFile));
+        // The next save writes the file again, though nothing changed since the reset's own save.
+        save.SaveDataToStorage();
+        Assert.True(File.Exists(rig.SaveFile));
         Assert.False(save.GameSettingsConfigData.MusicEnable);
         Assert.Equal([HintType.Hint3], save.GameSettingsConfigData.HasSharedHints);
         Assert.False(save.CrossSceneSaveData.HasCandleBeenLit);
