@@ -76,11 +76,15 @@ public class MoleTests : IDisposable
         Assert.True(Hole("Left").HasRadish());
         Assert.False(rig.Bag.HasTool(ToolType.WhiteRadish));
         Assert.Equal(1, rig.Sounds.Count("SE_RadishPlace"));
+        Assert.False(Mole.ReactsToBareTap);
 
         rig.Play("""
             tap Mole
             wait 1.2
             expect-active Stars false
+            """);
+        Assert.True(Mole.ReactsToBareTap);
+        rig.Play("""
             tap Mole
             wait 1
             expect-active Stars true
@@ -88,6 +92,7 @@ public class MoleTests : IDisposable
         Assert.Equal(Mole.HolePos.Right, Mole.CurrentHole);
         Assert.True(Mole.HasBeenKnockedDown);
         Assert.Equal("04_Tuboshu@Dizzy", rig.State("HoleRight/MoleSpot/Mole"));
+        Assert.False(Mole.ReactsToBareTap);
         Assert.True(Key.canBeTakeAway);
         var landing = rig.Find("KeyDropRight").Transform;
         Assert.Same(landing, Key.Transform.Parent);

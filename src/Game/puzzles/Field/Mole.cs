@@ -89,7 +89,8 @@ public class Mole : TapObjectBase
 
     public override bool TakesTool(ToolType tool) => false;
 
-    public override bool ReactsToBareTap => !hasBeenKnockedDown;
+    // Hopping between open holes gets the child nowhere; only the knock-down moves the story on.
+    public override bool ReactsToBareTap => !hasBeenKnockedDown && !CanComeOutFromAnotherHole();
 
     /// <summary>The end of the down animation: the mole comes out of the hole it is now in.</summary>
     public void OnAnimationDownFinished() => ComeOut(currentHoleType);
