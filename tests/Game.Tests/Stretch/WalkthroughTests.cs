@@ -13,13 +13,21 @@ public class WalkthroughTests : IDisposable
         try { data.Delete(true); } catch (IOException) { }
     }
 
-    /// <summary>The walkthrough scripts in the order they are played.</summary>
+    /// <summary>The walkthrough scripts in the order they are played: from the first place on, while no place is missing, since each
+    /// place's script starts where the one before it stopped (a place still missing is played on its own by its place test).</summary>
     public static string[] Scripts()
     {
         var folder = Path.Combine(AssetLocator.FindAssetsRoot(), "..", "tests", "play", "walkthrough");
         var scripts = Directory.GetFiles(folder, "*.play");
         Array.Sort(scripts, StringComparer.Ordinal);
-        return scripts;
+        var chain = new List<string>();
+        foreach (var script in scripts)
+        {
+            var place = (chain.Count + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "_";
+            if (!Path.GetFileName(script).StartsWith(place, StringComparison.Ordinal)) break;
+            chain.Add(script);
+        }
+        return chain.ToArray();
     }
 
     [Fact]
@@ -27,6 +35,13 @@ public class WalkthroughTests : IDisposable
     {
         var scripts = Scripts();
         Assert.NotEmpty(scripts);
+        PlayFromNewGame(data, log, scripts.Select(s => (Path.GetFileName(s), File.ReadAllText(s))));
+    }
+
+    /// <summary>Plays the scripts one after another on one run over the data folder, from a new game started as the App starts it;
+    /// fails at the first failing line or the first script that logged an error.</summary>
+    internal static void PlayFromNewGame(DirectoryInfo data, CaptureLogSink log, IEnumerable<(string name, string text)> scripts)
+    {
         TypeRegistry.LoadReferences(typeof(WalkthroughTests).Assembly);
         var host = new HeadlessHost(() =>
         {
@@ -37,10 +52,9 @@ public class WalkthroughTests : IDisposable
         });
         host.Frames(1);
 
-        foreach (var script in scripts)
+        foreach (var (name, text) in scripts)
         {
-            var name = Path.GetFileName(script);
-            var runner = new PlayRunner(PlayScript.Load(script), host);
+            var runner = new PlayRunner(PlayScript.Parse(text, name), host);
             Assert.True(runner.RunHeadless(host), $"{name}: {runner.Failure}");
             var errors = log.Lines.FindAll(l => l.Level == LogLevel.Error).ConvertAll(l => l.Text);
             Assert.True(errors.Count == 0, $"{name} logged errors:\n" + string.Join("\n", errors));
