@@ -69,6 +69,19 @@ public class BrickBoardTests : IDisposable
         Assert.False(rig.Get<SpriteRenderer>("BrickSlot/Brick").Enabled);
     }
 
+    [Theory]
+    [InlineData(1100, 520)]
+    [InlineData(200, 640)]
+    [InlineData(640, 40)]
+    public void AToolHeldOverTheWallOrTheTrayGoesBackToTheBag(int x, int y)
+    {
+        OpenStarted();
+        rig.Hold(ToolType.Knife);
+        rig.Play($"tap-at {x} {y}");
+        Assert.Equal(ToolType.None, rig.Bag.GetCurrentTool());
+        Assert.True(rig.Bag.HasTool(ToolType.Knife));
+    }
+
     [Fact]
     public void TheRedBrickOpensTheMaskOnceAndTheSlotTakesNoMoreTaps()
     {
