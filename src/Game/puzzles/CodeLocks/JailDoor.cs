@@ -37,8 +37,4 @@ public class JailDoor : TapObjectBase
         }
         if (!hasBeenOpened) lockAnimator?.SetTrigger(ShakeTrigger);
     }
-
-    public override bool TakesTool(ToolType tool) => tool == ToolType.SkullKey && !hasBeenOpened;
-
-    public override bool ReactsToBareTap => false;
 }
