@@ -38,6 +38,32 @@ public class WalkthroughTests : IDisposable
         PlayFromNewGame(data, log, scripts.Select(s => (Path.GetFileName(s), File.ReadAllText(s))));
     }
 
+    /// <summary>The script as it plays on its own: every block between "# >> SCENE" and "# <<", a walk through the places before it,
+    /// becomes a direct load of SCENE.</summary>
+    internal static string PlayedAlone(string script)
+    {
+        var text = new System.Text.StringBuilder();
+        bool skipping = false;
+        foreach (var raw in script.Split('\n'))
+        {
+            var line = raw.TrimEnd('\r');
+            if (line.StartsWith("# >> ", StringComparison.Ordinal))
+            {
+                Assert.False(skipping, "a walk through earlier places opens inside another");
+                skipping = true;
+                text.Append("scene ").Append(line[5..].Trim()).Append('\n');
+            }
+            else if (line.StartsWith("# <<", StringComparison.Ordinal))
+            {
+                Assert.True(skipping, "a walk through earlier places closes without opening");
+                skipping = false;
+            }
+            else if (!skipping) text.Append(line).Append('\n');
+        }
+        Assert.False(skipping, "a walk through earlier places is never closed");
+        return text.ToString();
+    }
+
     /// <summary>Plays the scripts one after another on one run over the data folder, from a new game started as the App starts it;
     /// fails at the first failing line or the first script that logged an error.</summary>
     internal static void PlayFromNewGame(DirectoryInfo data, CaptureLogSink log, IEnumerable<(string name, string text)> scripts)
