@@ -49,6 +49,16 @@ public class BrickBoardTests : IDisposable
             frames 2
             """);
 
+    /// <summary>Leaves the close-up as a child does, which saves everything.</summary>
+    private void LeaveThroughTheExit()
+    {
+        rig.Play("""
+            tap Exit
+            wait 1.5
+            """);
+        Assert.Equal("G_12_ChengbaoBF", rig.ActiveScene);
+    }
+
     private void Near(Vector3 expected, Vector3 actual) =>
         Assert.True((expected - actual).magnitude < 0.01f, $"expected {expected}, found {actual}");
 
@@ -206,5 +216,35 @@ public class BrickBoardTests : IDisposable
         rig.RestartIn(Close);
         Assert.Null(Piece("PieceL").Cell);
         Near(Start("PieceL"), Piece("PieceL").Transform.Position);
+    }
+
+    [Fact]
+    public void ABoardSavedCompleteBeforeTheDoorWasRecordedOpensTheDoorWhenTheCloseUpOpensAgain()
+    {
+        OpenStarted();
+        LeaveThroughTheExit();
+        // As if the run had ended between the last drop and the door's flag being written.
+        SaveFileMgr.SaveFile!.Set("BD22-doorpieceCells", "0,2;0,1;2,1");
+        rig.Open(Close);
+        Assert.True(rig.Story.IsCastleBFDoorUnlocked);
+        Assert.True(Door.IsSolved);
+        Assert.All(Solution, s => Assert.Equal((s.column, s.row), Piece(s.piece).Cell));
+        Assert.All(Solution, s => Assert.All(Piece(s.piece).interactiveCollider, c => Assert.False(c.Enabled)));
+    }
+
+    [Theory]
+    [InlineData("0,2;0,1")]
+    [InlineData("0,2;left;2,1")]
+    public void UnreadableSavedPlacesAreLoggedAndThosePiecesStartOnTheTray(string saved)
+    {
+        OpenStarted();
+        LeaveThroughTheExit();
+        SaveFileMgr.SaveFile!.Set("BD22-doorpieceCells", saved);
+        rig.Open(Close);
+        Assert.Contains(rig.Problems(), p => p.Contains("saved place", StringComparison.Ordinal));
+        Assert.Null(Piece("PieceDomino").Cell);
+        Near(Start("PieceDomino"), Piece("PieceDomino").Transform.Position);
+        Assert.False(rig.Story.IsCastleBFDoorUnlocked);
+        Assert.True(Door.HasBeenStarted);
     }
 }
