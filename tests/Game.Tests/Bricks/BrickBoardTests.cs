@@ -230,6 +230,13 @@ public class BrickBoardTests : IDisposable
         Assert.True(Door.IsSolved);
         Assert.All(Solution, s => Assert.Equal((s.column, s.row), Piece(s.piece).Cell));
         Assert.All(Solution, s => Assert.All(Piece(s.piece).interactiveCollider, c => Assert.False(c.Enabled)));
+
+        // Opened once more (the door's own way there is gone, but a restart can lead back), the board stays solved and lit.
+        rig.Open(Close);
+        Assert.All(Solution, s => Assert.Equal((s.column, s.row), Piece(s.piece).Cell));
+        foreach (var marker in rig.Engine.FindAllActive<ColliderChecker>())
+            Assert.Equal(marker.brightSprite, marker.numberSprite!.Sprite);
+        Assert.All(Solution, s => Assert.All(Piece(s.piece).interactiveCollider, c => Assert.False(c.Enabled)));
     }
 
     [Theory]

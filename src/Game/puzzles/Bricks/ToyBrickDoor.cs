@@ -35,6 +35,8 @@ public class ToyBrickDoor : SavealbeObjectBase
         {
             solved = true;
             RestorePieces();
+            // The markers count before the pieces' colliders go off, so a solved board shows its numbers lit.
+            for (int i = 0; i < checkers.Count; i++) checkers[i]?.IsSameWithExpected();
             SetPiecesColliders(false);
             return;
         }
