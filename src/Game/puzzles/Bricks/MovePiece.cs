@@ -18,7 +18,6 @@ public class MovePiece : Behaviour
     public ToyBrickDoor? toyBrickDoor;
     /// <summary>Where the piece starts and goes back to.</summary>
     public Transform? defaultPosition;
-    public KixRaycastReceiver? raycastReceiver;
     public KixDrag3D? drag;
     /// <summary>The colliders that take the finger.</summary>
     public List<Collider> interactiveCollider = new();
