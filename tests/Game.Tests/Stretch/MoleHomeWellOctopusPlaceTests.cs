@@ -24,6 +24,13 @@ public class MoleHomeWellOctopusPlaceTests : IDisposable
         throw new FileNotFoundException(Path.Combine(parts));
     }
 
+    /// <summary>The place's walkthrough script: in the walkthrough folder once the places before it are there, beside its set-up script until then.</summary>
+    private static string WalkScript()
+    {
+        try { return RepoFile("tests", "play", "walkthrough", "05_mole_home_well_octopus.play"); }
+        catch (FileNotFoundException) { return RepoFile("tests", "play", "places", "05_mole_home_well_octopus.play"); }
+    }
+
     /// <summary>The script with every block between "# >> SCENE" and "# <<" replaced by a direct load of SCENE.</summary>
     internal static string PlayedAlone(string script)
     {
@@ -52,10 +59,10 @@ public class MoleHomeWellOctopusPlaceTests : IDisposable
     }
 
     [Fact]
-    public void TheWalkFromTheMolesHomeToTheOpenOctopusDoorPassesWithoutAnError()
+    public void TheWalkFromTheMolesHomeToTheOpenOctopusDoorPassesWithoutAnErrorAndFindsTheThirdEgg()
     {
         var setup = File.ReadAllText(RepoFile("tests", "play", "places", "05_mole_home_well_octopus.setup.play"));
-        var walk = File.ReadAllText(RepoFile("tests", "play", "walkthrough", "05_mole_home_well_octopus.play"));
+        var walk = File.ReadAllText(WalkScript());
         TypeRegistry.LoadReferences(typeof(MoleHomeWellOctopusPlaceTests).Assembly);
         var host = new HeadlessHost(() =>
         {
@@ -70,5 +77,6 @@ public class MoleHomeWellOctopusPlaceTests : IDisposable
         Assert.True(runner.RunHeadless(host), runner.Failure?.ToString());
         var errors = log.Lines.FindAll(l => l.Level == LogLevel.Error).ConvertAll(l => l.Text);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
+        Assert.Contains(EasterEggType.Third, host.Engine.Container.Resolve<SaveManager>()!.EasterEggCollection.alreadyGotEggs);
     }
 }
