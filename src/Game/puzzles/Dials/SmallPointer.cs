@@ -45,6 +45,8 @@ public class SmallPointer : TapObjectBase
         RotateRelatedPointers();
     }
 
+    public override bool TakesTool(ToolType tool) => false;
+
     public override bool ReactsToBareTap => isInteractable;
 
     /// <summary>Turns every pointer of the group a quarter turn.</summary>

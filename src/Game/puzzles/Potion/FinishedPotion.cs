@@ -35,6 +35,10 @@ public class FinishedPotion : PickableTool
         base.OnDataLoaded();
     }
 
+    public override bool TakesTool(ToolType tool) => false;
+
+    public override bool ReactsToBareTap => canBeTakeAway && !hasBeenTakenAway;
+
     private void PlayOut(float normalizedTime)
     {
         if (potionAnimator != null) potionAnimator.Play(PotionMachineController.BottleState, 0, normalizedTime);

@@ -38,6 +38,8 @@ public class LiquidHandler : TapObjectBase
         Block(PushLock);
     }
 
+    public override bool TakesTool(ToolType tool) => false;
+
     public override bool ReactsToBareTap => !IsMoving && !IsSolved && powderReceiver != null && powderReceiver.HasStart
         && liquidMeasuring != null && !liquidMeasuring.IsSameVolumeBar();
 

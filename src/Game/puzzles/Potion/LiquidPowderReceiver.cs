@@ -60,6 +60,8 @@ public class LiquidPowderReceiver : TapObjectBase
         _ => false,
     };
 
+    public override bool ReactsToBareTap => false;
+
     private void EndPutting()
     {
         isPuttingInto = false;
