@@ -118,4 +118,19 @@ public class GrinderTests : IDisposable
         Assert.False(rig.Find("RedFall/Powder").ActiveInHierarchy);
         Assert.True(rig.Bag.HasTool(ToolType.RedPowder));
     }
+
+    [Fact]
+    public void TheGrinderSeenFromTheOctopusRoomRunsOnlyOnceTheDialsHaveStartedIt()
+    {
+        rig.Open("G_16_ZhangyuRoom");
+        rig.Host.Advance(0.5f);
+        Assert.Equal("Off", rig.State("Grinder"));
+        Assert.Equal("Asleep", rig.State("Octopus"));
+
+        rig.Story.HasGrinderBeenStarted = true;
+        rig.Open("G_16_ZhangyuRoom");
+        rig.Host.Advance(0.5f);
+        Assert.Equal("Running", rig.State("Grinder"));
+        Assert.Equal("Awake", rig.State("Octopus"));
+    }
 }

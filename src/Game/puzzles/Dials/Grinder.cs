@@ -65,9 +65,6 @@ public class Grinder : SavealbeObjectBase
         else Log.Warning($"{SceneObject.Path}: Grinder has no animator");
     }
 
-    /// <summary>Whether a tap on the inlet with the tool would grind it now.</summary>
-    public bool TakesFlower(ToolType tool) => IsStarted && currentFinishedFlowerType == FlowerType.None && FlowerOf(tool) != FlowerType.None;
-
     private void OnFlowerReceiverTapped(ToolType tool)
     {
         if (IsStarted && currentFinishedFlowerType == FlowerType.None)
