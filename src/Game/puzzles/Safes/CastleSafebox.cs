@@ -19,7 +19,6 @@ public class CastleSafebox : SavealbeObjectBase
     public SoundInfo? sfxOnClickLeft;
     public SoundInfo? resetSfxWithRotation;
     public SoundInfo? resetSFXWithoutRotation;
-    public SoundInfo? sfxOpen;
     public Animator? safebox;
 
     [LoadAndSave] private int num_ = numMax;
@@ -88,7 +87,6 @@ public class CastleSafebox : SavealbeObjectBase
     private void Open()
     {
         if (Story != null) Story.HasCastleSafeBoxBeenOpened = true;
-        if (sfxOpen != null) IPlaySound?.Play(sfxOpen);
         ShowOpen(hasAnimation: true);
     }
 
