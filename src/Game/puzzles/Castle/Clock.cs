@@ -78,7 +78,7 @@ public class Clock : Behaviour
         if (IsCorrectTime()) Log.Info("Unlock");
     }
 
-    private static Tween? Turn(Transform? hand, Action stopped, ref bool moving)
+    private static TransformTween? Turn(Transform? hand, Action stopped, ref bool moving)
     {
         if (hand == null) return null;
         moving = true;
