@@ -32,6 +32,8 @@ public class Carpet : TapObjectBase
 
     public override bool ReactsToBareTap => !hasBeenOpened;
 
+    public override bool TakesTool(ToolType tool) => false;
+
     private void Open(bool hasAnimation)
     {
         if (carpetAniamtor != null) carpetAniamtor.Play(openState, 0, hasAnimation ? 0f : 1f);

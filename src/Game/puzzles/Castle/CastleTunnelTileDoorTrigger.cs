@@ -40,4 +40,6 @@ public class CastleTunnelTileDoorTrigger : TapObjectBase
     }
 
     public override bool TakesTool(ToolType tool) => tool == ToolType.Lion && !hasBeenSet;
+
+    public override bool ReactsToBareTap => false;
 }

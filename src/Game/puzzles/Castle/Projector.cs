@@ -34,6 +34,8 @@ public class Projector : TapObjectBase
 
     public override bool TakesTool(ToolType tool) => tool == ToolType.Battery && !hasBattery;
 
+    public override bool ReactsToBareTap => false;
+
     private void ShowLit()
     {
         if (onStateSprite != null) onStateSprite.SetActive(true);

@@ -45,6 +45,9 @@ public class ProjectorInScene : TapObjectBase
 
     public override bool TakesTool(ToolType tool) => tool == ToolType.Hammer && IsLit && !hasBeenKnockedDown;
 
+    // The way into the hole is an object of its own; the wall itself only takes the hammer.
+    public override bool ReactsToBareTap => false;
+
     private void OfferHole()
     {
         if (tapToGoToHint != null) tapToGoToHint.SetActive(true);

@@ -38,4 +38,6 @@ public class ChessSmallTrigger : TapObjectBase
     }
 
     public override bool ReactsToBareTap => canBeTriggered;
+
+    public override bool TakesTool(ToolType tool) => false;
 }
