@@ -66,7 +66,7 @@ public class CastleSafeTests : IDisposable
         rig.Host.Advance(1.5f);
         Assert.Equal(opens, rig.Story.HasCastleSafeBoxBeenOpened);
         Assert.Equal(opens, rig.Find("Safe/LionHolder").ActiveInHierarchy);
-        Assert.Equal(opens ? 1 : 0, rig.Sounds.Count("SE_SafeOpen"));
+        Assert.Equal(opens ? 1 : 0, rig.Sounds.Count("SE_CastleSafeOpen"));
         Assert.True(Checker.CurrentInput.Count <= 18);
     }
 
@@ -137,7 +137,7 @@ public class CastleSafeTests : IDisposable
         Assert.True(rig.Find("Safe/LionHolder").ActiveInHierarchy);
         Assert.False(rig.Find("Safe/LionHolder/Lion").ActiveInHierarchy);
         // The new run shows the open safe at once, without the opening's sound.
-        Assert.Equal(0, rig.Sounds.Count("SE_SafeOpen"));
+        Assert.Equal(0, rig.Sounds.Count("SE_CastleSafeOpen"));
     }
 
     [Fact]
