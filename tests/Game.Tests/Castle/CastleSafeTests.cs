@@ -114,8 +114,10 @@ public class CastleSafeTests : IDisposable
 
         Enter(Safe);
         Assert.True(rig.Story.HasCastleSafeBoxBeenOpened);
-        Assert.True(rig.Find("Safe/LionHolder").ActiveInHierarchy);
         Assert.Equal("10_BXG@Open", rig.State("Safe"));
+        // The child never saw it open, so it opens in full view.
+        rig.Host.Advance(1.2f);
+        Assert.True(rig.Find("Safe/LionHolder").ActiveInHierarchy);
         Enter(Bedroom);
         Assert.Equal("props/castle/SafeSmall_Open", rig.SpriteOf("Safe"));
     }

@@ -35,7 +35,7 @@ public class CastleInsideStretchTests : IDisposable
         });
         host.Frames(1);
 
-        foreach (var script in new[] { RepoFile("tests", "play", "places", "03_castle_inside.setup.play"), RepoFile("tests", "play", "places", "03_castle_inside.play") })
+        foreach (var script in new[] { RepoFile("tests", "play", "places", "03_castle_inside.setup.play"), RepoFile("tests", "play", "walkthrough", "03_castle_inside.play") })
         {
             var runner = new PlayRunner(PlayScript.Load(script), host);
             Assert.True(runner.RunHeadless(host), $"{Path.GetFileName(script)}: {runner.Failure}");
