@@ -19,7 +19,7 @@ public static class Launcher
         }
         TypeRegistry.LoadReferences(typeof(Launcher).Assembly);
         if (options.Bench) return FrameBenchmark.Run(Console.Out);
-        if (options.Validate) return Validate(AssetLocator.FindAssetsRoot(), Console.Out, Console.Error);
+        if (options.Validate) return Validate(AssetLocator.FindAssetsRoot(GameIdentity.AssetsVariable), Console.Out, Console.Error);
         return options.Headless ? RunHeadless(options) : WindowMode.Run(options);
     }
 
@@ -28,6 +28,8 @@ public static class Launcher
     {
         var engine = new Engine(new EngineOptions
         {
+            GameName = GameIdentity.Name,
+            AssetsRoot = AssetLocator.FindAssetsRoot(GameIdentity.AssetsVariable),
             DataDirectory = options.DataDir,
             LanguageOverride = options.Lang,
             Offline = options.Offline,

@@ -19,7 +19,7 @@ public static class RenderBenchmark
         error = DisplayCheck.Problem();
         if (error != null) return null;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.InitWindow(engine.Screen.Width, engine.Screen.Height, "Seedling benchmark");
+        Rl.InitWindow(engine.Screen.Width, engine.Screen.Height, "Render benchmark");
         Rl.SetTargetFPS(0);
         var textures = new TextureCache(text => engine.Log.Warning(text));
         var painter = new DrawListPainter(textures);

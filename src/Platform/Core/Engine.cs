@@ -29,7 +29,7 @@ public sealed partial class Engine
         Clock = new FrameClock();
         Routines = new RoutineScheduler(this);
         Input = new InputSystem(this);
-        Folders = new GameFolders(options.DataDirectory);
+        Folders = new GameFolders(options.DataDirectory, options.GameName);
         Preferences = new PreferenceStore(Folders.PreferencesFile, Log);
         Assets = new AssetDatabase(options.AssetsRoot, Log);
         Container = new Container(this);

@@ -39,20 +39,20 @@ public static class TypeRegistry
 
     private static Type? Scan(string name, Type baseType)
     {
-            Type? simple = null;
-            foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+        Type? simple = null;
+        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (asm.IsDynamic) continue;
+            Type[] types;
+            try { types = asm.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+            foreach (var t in types)
             {
-                if (asm.IsDynamic) continue;
-                Type[] types;
-                try { types = asm.GetTypes(); }
-                catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-                foreach (var t in types)
-                {
-                    if (t.IsAbstract || !baseType.IsAssignableFrom(t)) continue;
-                    if (t.FullName == name) return t;
-                    if (t.Name == name) simple ??= t;
-                }
+                if (t.IsAbstract || !baseType.IsAssignableFrom(t)) continue;
+                if (t.FullName == name) return t;
+                if (t.Name == name) simple ??= t;
             }
-            return simple;
+        }
+        return simple;
     }
 }

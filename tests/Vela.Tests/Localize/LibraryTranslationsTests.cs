@@ -89,9 +89,12 @@ public class LibraryTranslationsTests : IDisposable
     {
         var (tag, eastAsianFace) = language switch
         {
-            InGameLanguage.ChineseSimplified => ("zh-Hans", "Noto Sans CJK SC"), InGameLanguage.ChineseTraditional => ("zh-Hant", "Noto Sans CJK TC"),
-            InGameLanguage.Japanese => ("ja", "Noto Sans CJK JP"), InGameLanguage.Korean => ("ko", "Noto Sans CJK KR"),
-            InGameLanguage.Thai => ("th", null), _ => ("en", (string?)null),
+            InGameLanguage.ChineseSimplified => ("zh-Hans", "Noto Sans CJK SC"),
+            InGameLanguage.ChineseTraditional => ("zh-Hant", "Noto Sans CJK TC"),
+            InGameLanguage.Japanese => ("ja", "Noto Sans CJK JP"),
+            InGameLanguage.Korean => ("ko", "Noto Sans CJK KR"),
+            InGameLanguage.Thai => ("th", null),
+            _ => ("en", (string?)null),
         };
         var text = TextSystem.Of(engine)!;
         config.LocalizedDic.TryGetValue(language, out var texts);
