@@ -138,4 +138,18 @@ public class EndingTests : IDisposable
         rig.Host.Advance(GameEnding.EndShowDelay + 1f);
         Assert.Equal(Mountain, rig.ActiveScene);
     }
+
+    [Fact]
+    public void TheSoilAsksForTheSeedFirstThenThePotionAndForNothingOnceTheStoryHasEnded()
+    {
+        OpenSolvedMountain();
+        Assert.True(Soil.TakesTool(ToolType.Seed));
+        Assert.False(Soil.TakesTool(ToolType.Potion));
+        Use(ToolType.Seed);
+        Assert.False(Soil.TakesTool(ToolType.Seed));
+        Assert.True(Soil.TakesTool(ToolType.Potion));
+        Use(ToolType.Potion);
+        Assert.False(Soil.TakesTool(ToolType.Potion));
+        Assert.False(rig.Get<DiamondStone>("Pedestal").TakesTool(ToolType.Diamond));
+    }
 }

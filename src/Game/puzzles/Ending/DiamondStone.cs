@@ -17,6 +17,8 @@ public class DiamondStone : TapObjectBase
 
     public override bool TakesTool(ToolType tool) => tool == ToolType.Diamond && !Placed;
 
+    public override bool ReactsToBareTap => false;
+
     public override void OnDataLoaded()
     {
         var story = SaveManager?.CrossSceneSaveData;

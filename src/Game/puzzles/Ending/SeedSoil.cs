@@ -25,6 +25,8 @@ public class SeedSoil : TapObjectBase
 
     public override bool TakesTool(ToolType tool) => !Finished && (tool == ToolType.Seed ? !hasSeed : tool == ToolType.Potion && hasSeed);
 
+    public override bool ReactsToBareTap => false;
+
     public override void OnDataLoaded()
     {
         var story = SaveManager?.CrossSceneSaveData;

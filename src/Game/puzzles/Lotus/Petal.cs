@@ -21,6 +21,8 @@ public class Petal : TapObjectBase
     /// <summary>Whether the flower still takes taps; set by the flower.</summary>
     internal bool FlowerIsOpen;
 
+    public override bool TakesTool(ToolType tool) => false;
+
     public override bool ReactsToBareTap => !FlowerIsOpen;
 
     public override void OnDataLoaded() => SetBloom(hasBloomed);

@@ -26,7 +26,10 @@ public class MountainCircle : TapObjectBase
     /// <summary>Sets what is called after every completed turn.</summary>
     public void Init(Action? onRotateComplete) => this.onRotateComplete = onRotateComplete;
 
-    public override bool ReactsToBareTap => circlesChecker == null || !circlesChecker.IsAnyCircleRotating();
+    public override bool TakesTool(ToolType tool) => false;
+
+    public override bool ReactsToBareTap =>
+        SaveManager?.CrossSceneSaveData.IsMountainCircleCorrect != true && (circlesChecker == null || !circlesChecker.IsAnyCircleRotating());
 
     public override void OnTapped(ToolType tool, Vector3 touchPosition)
     {

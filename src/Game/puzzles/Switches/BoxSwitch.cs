@@ -30,6 +30,8 @@ public class BoxSwitch : TapObjectBase
     /// <summary>False once the lock has opened.</summary>
     public bool IsInteractable => isInteractable;
 
+    public override bool TakesTool(ToolType tool) => false;
+
     public override bool ReactsToBareTap => isInteractable && !isRotating;
 
     public override void OnDataLoaded()

@@ -16,6 +16,8 @@ public class TreasureChestHidenPlace : TapObjectBase
 
     public override bool TakesTool(ToolType tool) => tool == ToolType.Shovel && !hasBeenUnearthed;
 
+    public override bool ReactsToBareTap => false;
+
     public override void OnDataLoaded()
     {
         if (hasBeenUnearthed) ShowDug(false);
