@@ -106,6 +106,25 @@ public class ChestTests : IDisposable
     }
 
     [Fact]
+    public void QuittingDuringTheTurnThatSetsTheLastSwitchRightOpensTheChestOnTheNextVisit()
+    {
+        rig.Open(Chest);
+        Tap(1, 1);
+        Tap(2, 1);
+        Tap(3, 1);
+        rig.Play("tap Switch4");
+        Assert.True(Switch(4).IsRotating);
+        Assert.False(Box.HasBeenOpened);
+        rig.RestartIn(Chest);
+        rig.Host.Frames(1);
+        Assert.True(Box.HasBeenOpened);
+        Assert.Equal(TreasureBox.OpenState, rig.State("Chest"));
+        Assert.False(Switch(4).IsInteractable);
+        rig.Host.Advance(1.5f);
+        Assert.True(rig.Find("Chest/DiamondHolder/ChestDiamond").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheChestIsReachedOnlyAfterTheShovelDigsItOutAndTheShovelIsUsedUp()
     {
         rig.Open(Maze);

@@ -36,6 +36,13 @@ public class BoxChecker : Behaviour
         if (treasureBox == null) Log.Warning($"{SceneObject.Path}: BoxChecker has no chest to open");
     }
 
+    // A quit during the turn that set the last switch right saves that switch's angle but never reports the turn, so the chest
+    // opens here instead of waiting for a turn that would only take the switch away from its place.
+    protected override void Start()
+    {
+        if (treasureBox != null && !treasureBox.HasBeenOpened) OnChangeComplete();
+    }
+
     /// <summary>True when every switch stands as it should (a switch looks the same after a quarter turn).</summary>
     public bool IsAllPointersCorrect()
     {
