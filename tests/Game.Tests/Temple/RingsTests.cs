@@ -169,6 +169,22 @@ public class RingsTests : IDisposable
     }
 
     [Fact]
+    public void QuittingInTheMiddleOfATurnFindsTheBoardAsItWasBeforeThatTurn()
+    {
+        rig.Open(Rings);
+        Turn("Red");
+        var before = Board();
+        rig.Play("tap Rings/Green");
+        rig.Host.Frames(3);
+        Assert.True(Ring("Green").IsRotating);
+        rig.RestartIn(Rings);
+        AssertSameBoard(before, Board());
+        Turn("Green");
+        Turn("Green");
+        Assert.True(rig.Story.IsMountainCircleCorrect);
+    }
+
+    [Fact]
     public void ATurnWithAToolInTheHandIsRefusedAndTheToolGoesBack()
     {
         rig.Open(Rings);
