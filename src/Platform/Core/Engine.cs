@@ -17,7 +17,8 @@ public sealed partial class Engine
     private bool listsDirty;
     private readonly Dictionary<FramePhase, List<Action>> phaseHooks = new();
     private readonly Queue<bool> focusEvents = new(), pauseEvents = new();
-    private bool quitRequested;
+    // Set from a signal handler's thread as well as the game's.
+    private volatile bool quitRequested;
 
     /// <summary>Creates an engine and makes it current on this thread.</summary>
     public Engine(EngineOptions options)
@@ -30,6 +31,7 @@ public sealed partial class Engine
         Routines = new RoutineScheduler(this);
         Input = new InputSystem(this);
         Folders = new GameFolders(options.DataDirectory, options.GameName);
+        if (options.LogFileName != null) Log.AddSink(new FileLogSink(Path.Combine(Folders.LogFolder, options.LogFileName)));
         Preferences = new PreferenceStore(Folders.PreferencesFile, Log);
         Assets = new AssetDatabase(options.AssetsRoot, Log);
         Container = new Container(this);
@@ -83,8 +85,19 @@ public sealed partial class Engine
             Log.Warning($"refused to open '{url}': only web addresses are opened");
             return;
         }
-        OpenedUrls.Add(uri.AbsoluteUri);
-        UrlOpener?.Invoke(uri.AbsoluteUri);
+        var address = QuoteSafe(uri.AbsoluteUri);
+        OpenedUrls.Add(address);
+        UrlOpener?.Invoke(address);
+    }
+
+    // The desktop opener hands the address to a shell inside quotes: a quote character left in it could end the quoting.
+    private static string QuoteSafe(string address)
+    {
+        if (address.AsSpan().IndexOfAny("'\"`\\") < 0) return address;
+        var sb = new System.Text.StringBuilder(address.Length + 8);
+        foreach (char ch in address)
+            sb.Append(ch switch { '\'' => "%27", '"' => "%22", '`' => "%60", '\\' => "%5C", _ => ch.ToString() });
+        return sb.ToString();
     }
 
     internal readonly List<Camera> cameras = new();
@@ -112,7 +125,7 @@ public sealed partial class Engine
     public void NotifyFocus(bool hasFocus) => focusEvents.Enqueue(hasFocus);
     /// <summary>Queues an application pause or resume for the next frame.</summary>
     public void NotifyPause(bool paused) => pauseEvents.Enqueue(paused);
-    /// <summary>Asks the application to quit at the next frame.</summary>
+    /// <summary>Asks the application to quit at the next frame; safe to call from any thread.</summary>
     public void RequestQuit() => quitRequested = true;
 
     /// <summary>Runs one frame of the given real duration.</summary>

@@ -21,12 +21,22 @@ public static class DataValidator
             if (!engine.Scenes.Exists(name)) issues.Report("scenes/build.json", "", "scenes", $"no scene file for '{name}'");
         }
 
+        foreach (var file in Files(assets.Root, ""))
+        {
+            try { JsonSanity.Check(Path.GetRelativePath(assets.Root, file).Replace('\\', '/'), File.ReadAllBytes(file), issues); }
+            catch (IOException e) { issues.Report(Path.GetRelativePath(assets.Root, file), "", "", $"unreadable: {e.Message}"); }
+        }
+
+        var savedIdentifiers = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var file in Files(assets.Root, "scenes"))
         {
             var name = Path.GetFileNameWithoutExtension(file);
             if (name == "build") continue;
             var rel = Path.GetRelativePath(Path.Combine(assets.Root, "scenes"), file);
-            assets.ReadScene(Path.ChangeExtension(rel, null), issues);
+            var sceneFile = Path.Combine("scenes", rel).Replace('\\', '/');
+            var roots = assets.ReadScene(Path.ChangeExtension(rel, null), issues);
+            AnimatedTransformCheck.Run(sceneFile, roots, issues);
+            CheckSavedIdentifiers(sceneFile, roots, savedIdentifiers, issues);
         }
         foreach (var file in Files(assets.Root, "templates"))
         {
@@ -44,6 +54,21 @@ public static class DataValidator
             if (line.Level != LogLevel.Info && !line.Text.StartsWith("data: ", StringComparison.Ordinal))
                 issues.Report("(log)", "", "", line.Text);
         return issues.Issues;
+    }
+
+    // Two objects saving under one identifier overwrite each other's state in the save file, whichever scenes they are in.
+    private static void CheckSavedIdentifiers(string file, List<SceneObject> roots, Dictionary<string, string> owners, DataIssueLog issues)
+    {
+        var all = new List<SceneObject>();
+        foreach (var r in roots) Engine.Flatten(r, all);
+        foreach (var o in all)
+            foreach (var c in o.components)
+            {
+                if (c is not ISavedIdentity { SavedIdentifier: { } id }) continue;
+                var where = $"{file}: {o.Path}";
+                if (id.Length == 0) issues.Report(file, o.Path, c.GetType().Name, "saves its state under no identifier");
+                else if (!owners.TryAdd(id, where)) issues.Report(file, o.Path, c.GetType().Name, $"saves under '{id}', which {owners[id]} uses too");
+            }
     }
 
     private static void ValidateResource(AssetDatabase assets, string rel, string full, DataIssueLog issues)

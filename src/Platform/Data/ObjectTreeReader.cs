@@ -39,7 +39,13 @@ internal sealed class ObjectTreeReader
         string name = "SceneObject";
         if (data.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String && n.GetString()!.Length > 0 && !n.GetString()!.Contains('/'))
             name = n.GetString()!;
-        else ctx.Report("name", "every object needs a name without '/'");
+        else
+        {
+            // Say which object it is, a root included: the name as written, under its parent.
+            var written = n.ValueKind == JsonValueKind.String ? $"'{n.GetString()}'" : "(no name)";
+            ctx.ObjectPath = parentPath.Length == 0 ? written : $"{parentPath}/{written}";
+            ctx.Report("name", "every object needs a name without '/'");
+        }
         var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
         ctx.ObjectPath = path;
         var so = new SceneObject(name, null, false);

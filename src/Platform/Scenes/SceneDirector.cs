@@ -18,7 +18,7 @@ public sealed class SceneDirector
     public string ActiveName => engine.activeScene.Name;
     /// <summary>Build index of the active scene, -1 when it is not in the build list.</summary>
     public int ActiveBuildIndex => engine.activeScene.BuildIndex;
-    /// <summary>True while a load waits to complete.</summary>
+    /// <summary>True while a load waits to complete (held back or not).</summary>
     public bool IsLoading => pending.Count > 0;
 
     /// <summary>Replaces the build list (tests and tools).</summary>
@@ -50,7 +50,10 @@ public sealed class SceneDirector
     {
         while (pending.Count > 0)
         {
-            var op = pending.Dequeue();
+            var op = pending.Peek();
+            if (op.IsCanceled) { pending.Dequeue(); continue; }
+            if (!op.AllowActivation) return;
+            pending.Dequeue();
             LoadNow(op);
         }
     }

@@ -197,15 +197,34 @@ public static class RecordJson
         value = null;
         if (TryReadWhole(v, out long l))
         {
-            value = Enum.ToObject(type, l);
+            var number = Enum.ToObject(type, l);
+            if (!IsKnown(type, number)) return OutOfRange(label, l, type);
+            value = number;
             return true;
         }
         if (v.ValueKind == JsonValueKind.String && Enum.TryParse(type, v.GetString(), false, out var named))
         {
+            if (!IsKnown(type, named)) return OutOfRange(label, v.GetString(), type);
             value = named;
             return true;
         }
         return Wrong(label, v, type.Name + " number");
+    }
+
+    /// <summary>True when the value is one of the enumeration's names (or, for flags, a combination of them).</summary>
+    public static bool IsKnown(Type enumType, object value)
+    {
+        if (Enum.IsDefined(enumType, value)) return true;
+        if (!enumType.IsDefined(typeof(FlagsAttribute), false)) return false;
+        ulong all = 0;
+        foreach (var v in Enum.GetValuesAsUnderlyingType(enumType)) all |= System.Convert.ToUInt64(v, CultureInfo.InvariantCulture);
+        return (System.Convert.ToUInt64(value, CultureInfo.InvariantCulture) & ~all) == 0;
+    }
+
+    private static bool OutOfRange(string label, object? found, Type type)
+    {
+        Log.Warning($"{label}: {found} is not a {type.Name}; keeping the default");
+        return false;
     }
 
     private static bool ReadList(JsonElement v, Type type, Type element, string label, out object? value)

@@ -43,6 +43,62 @@ public class GameSceneDataTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>Where the scene's exits lead: the back target, taps and doors that change scenes; "last" for a way back to the remembered scene.</summary>
+    private static List<string> WaysOut(GameRig rig)
+    {
+        var ways = new List<string>();
+        foreach (var settings in AllOf<CurrentSceneManager>(rig))
+        {
+            var back = (SceneType)typeof(CurrentSceneManager).GetField("_backButtonTarget", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(settings)!;
+            var toLast = (bool)typeof(CurrentSceneManager).GetField("_backButtonTargetToLastScene", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(settings)!;
+            if (toLast) ways.Add("last");
+            else if (back != SceneType.None) ways.Add(back.ToString());
+        }
+        foreach (var tap in AllOf<TapToScene>(rig))
+            ways.Add(tap is TapToLastScene or TapToStartLastScene ? "last" : tap.targetScene.ToString());
+        foreach (var door in AllOf<UnlockableReceiver>(rig)) ways.Add(door.targetSceneType.ToString());
+        foreach (var trigger in AllOf<GoToSceneTrigger>(rig)) ways.Add(trigger.targetScene.ToString());
+        if (AllOf<HollowStart>(rig).Count > 0) ways.Add(nameof(SceneType.G_01_PigBedroom));
+        return ways;
+    }
+
+    [Fact]
+    public void EverySceneHasAWayOutAndEveryRememberedSceneOneThatLeadsOnIntoTheStory()
+    {
+        using var rig = new GameRig();
+        rig.Engine.PlatformInfo.OverrideReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
+        var menuLike = rig.Service<SceneMgr>().NotReloadScenes.Select(s => s.ToString()).ToHashSet();
+        var stranded = new List<string>();
+        foreach (var scene in rig.Engine.Scenes.BuildList.Skip(1))
+        {
+            rig.Host.LoadScene(scene);
+            var ways = WaysOut(rig).Where(w => w != scene && w != nameof(SceneType.None)).Distinct().ToList();
+            if (ways.Count == 0) stranded.Add($"{scene} has no way out");
+            // Play in the menu comes back to a remembered scene, so one whose only way out is the menu would bring the child straight back.
+            else if (!menuLike.Contains(scene) && ways.All(menuLike.Contains))
+                stranded.Add($"{scene} leads only to {string.Join(", ", ways)}: remembered as the last scene, it would strand the child");
+        }
+        Assert.True(stranded.Count == 0, string.Join("\n", stranded));
+    }
+
+    [Fact]
+    public void UnderASortedCameraEveryTappableColliderSaysHowItIsDrawn()
+    {
+        using var rig = new GameRig();
+        rig.Engine.PlatformInfo.OverrideReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
+        var unsorted = new List<string>();
+        foreach (var scene in rig.Engine.Scenes.BuildList.Skip(1))
+        {
+            rig.Host.LoadScene(scene);
+            if (!AllOf<KixCommon.KixRaycastCamera>(rig).Any(c => c.raycastMode == KixCommon.KixRaycastMode.Raycast2DSorted)) continue;
+            // Two such colliders under one finger are ordered by their proxies; one without a proxy makes every overlap an error.
+            foreach (var collider in AllOf<Collider2D>(rig))
+                if (collider.GetComponent<KixCommon.KixRaycastReceiver>() != null && collider.GetComponent<KixCommon.IKixRaycastReceiverSortingProxy>() == null)
+                    unsorted.Add($"{scene}: {collider.SceneObject.Path}");
+        }
+        Assert.True(unsorted.Count == 0, "tappable without a sorting proxy under a sorted camera:\n" + string.Join("\n", unsorted));
+    }
+
     [Fact]
     public void EverySavedIdentifierIsUsedByOneObjectOnly()
     {

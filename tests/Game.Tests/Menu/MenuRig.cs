@@ -23,7 +23,7 @@ internal sealed class MenuRig : IDisposable
     public void Enter(SceneType scene)
     {
         game.Service<SceneMgr>().LoadScene(scene);
-        Host.Frames(2);
+        Host.FinishLoads();
     }
 
     /// <summary>Runs play-script lines through the real input path; fails the test at the first failing line.</summary>

@@ -202,6 +202,29 @@ public class KixRaycasterTests : IDisposable
         Assert.Equal([$"{winner} touch 1"], scene.Heard);
     }
 
+    [Theory]
+    [InlineData("Default", 3, "Default", 7, "Upper")]
+    [InlineData("Default", 9, "Default", 2, "Lower")]
+    [InlineData("Foreground", 0, "Default", 20, "Lower")]
+    public void ARendererProxySortsAsItsSpriteDraws(string lowerLayer, int lowerOrder, string upperLayer, int upperOrder, string winner)
+    {
+        RaycastScene.Camera("Cam", mode: KixRaycastMode.Raycast2DSorted);
+        foreach (var (name, layer, order) in new[] { ("Lower", lowerLayer, lowerOrder), ("Upper", upperLayer, upperOrder) })
+        {
+            var box = scene.Box2D(name, 0, 0).SceneObject;
+            var sprite = box.AddComponent<SpriteRenderer>();
+            sprite.SortingLayerName = layer;
+            sprite.SortingOrder = order;
+            box.AddComponent<RendererSortingProxy>();
+        }
+        rig.Frames(2);
+
+        Finger(1, Over(0, 0));
+
+        Assert.Equal([$"{winner} touch 1"], scene.Heard);
+        Assert.DoesNotContain(rig.Capture.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void TheSortedTwoDCastLogsAnObjectWithoutSortingProxy()
     {
