@@ -64,6 +64,35 @@ internal sealed class HouseRig : IDisposable
         Open(scene);
     }
 
+    // About a centimetre at the design size.
+    private const float SmallestHitArea = 0.8f;
+
+    /// <summary>Opens the scene, lets it run for three seconds without a warning, and checks that every tap target of the scene has
+    /// a receiver and a box (flat or deep) at least a finger wide.</summary>
+    public void AssertRunsCleanWithFingerWideTargets(string scene)
+    {
+        Open(scene);
+        Host.Advance(3f);
+        var problems = Problems().FindAll(p => !p.StartsWith("not key ", StringComparison.Ordinal));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        var tappable = Engine.RootObjects().Where(r => r.Scene?.Name == ActiveScene)
+            .SelectMany(r => r.GetComponentsInChildren<TapObjectBase>(true))
+            .Where(t => t.GetComponent<BackgroundClickHandler>() == null).ToList();
+        Assert.NotEmpty(tappable);
+        foreach (var tap in tappable)
+        {
+            var o = tap.SceneObject;
+            Vector2 size;
+            if (o.GetComponent<BoxCollider2D>() is { } flat) size = new Vector2(flat.Size.x, flat.Size.y);
+            else if (o.GetComponent<BoxCollider>() is { } deep) size = new Vector2(deep.Size.x, deep.Size.y);
+            else throw new Xunit.Sdk.XunitException($"{o.Path} is tappable but has no box collider");
+            var scale = o.Transform.LossyScale;
+            size = new Vector2(size.x * MathF.Abs(scale.x), size.y * MathF.Abs(scale.y));
+            Assert.True(size.x >= SmallestHitArea && size.y >= SmallestHitArea, $"{o.Path} can be hit only over {size.x} x {size.y}");
+            Assert.NotNull(o.GetComponent<KixRaycastReceiver>());
+        }
+    }
+
     public SceneObject Find(string path)
     {
         int cut = path.IndexOf('/');

@@ -13,13 +13,21 @@ public class WalkthroughTests : IDisposable
         try { data.Delete(true); } catch (IOException) { }
     }
 
-    /// <summary>The walkthrough scripts in the order they are played.</summary>
+    /// <summary>The walkthrough scripts in the order they are played: from the first place on, while no place is missing, since each
+    /// place's script starts where the one before it stopped (a place still missing is played on its own by its place test).</summary>
     public static string[] Scripts()
     {
         var folder = Path.Combine(AssetLocator.FindAssetsRoot(), "..", "tests", "play", "walkthrough");
         var scripts = Directory.GetFiles(folder, "*.play");
         Array.Sort(scripts, StringComparer.Ordinal);
-        return scripts;
+        var chain = new List<string>();
+        foreach (var script in scripts)
+        {
+            var place = (chain.Count + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "_";
+            if (!Path.GetFileName(script).StartsWith(place, StringComparison.Ordinal)) break;
+            chain.Add(script);
+        }
+        return chain.ToArray();
     }
 
     /// <summary>The scripts numbered 01, 02, ... without a gap: a place whose predecessor is still missing cannot start where that
@@ -43,6 +51,39 @@ public class WalkthroughTests : IDisposable
     {
         var scripts = UnbrokenRun(Scripts());
         Assert.NotEmpty(scripts);
+        PlayFromNewGame(data, log, scripts.Select(s => (Path.GetFileName(s), File.ReadAllText(s))));
+    }
+
+    /// <summary>The script as it plays on its own: every block between "# >> SCENE" and "# <<", a walk through the places before it,
+    /// becomes a direct load of SCENE.</summary>
+    internal static string PlayedAlone(string script)
+    {
+        var text = new System.Text.StringBuilder();
+        bool skipping = false;
+        foreach (var raw in script.Split('\n'))
+        {
+            var line = raw.TrimEnd('\r');
+            if (line.StartsWith("# >> ", StringComparison.Ordinal))
+            {
+                Assert.False(skipping, "a walk through earlier places opens inside another");
+                skipping = true;
+                text.Append("scene ").Append(line[5..].Trim()).Append('\n');
+            }
+            else if (line.StartsWith("# <<", StringComparison.Ordinal))
+            {
+                Assert.True(skipping, "a walk through earlier places closes without opening");
+                skipping = false;
+            }
+            else if (!skipping) text.Append(line).Append('\n');
+        }
+        Assert.False(skipping, "a walk through earlier places is never closed");
+        return text.ToString();
+    }
+
+    /// <summary>Plays the scripts one after another on one run over the data folder, from a new game started as the App starts it;
+    /// fails at the first failing line or the first script that logged an error.</summary>
+    internal static void PlayFromNewGame(DirectoryInfo data, CaptureLogSink log, IEnumerable<(string name, string text)> scripts)
+    {
         TypeRegistry.LoadReferences(typeof(WalkthroughTests).Assembly);
         var host = new HeadlessHost(() =>
         {
@@ -53,10 +94,9 @@ public class WalkthroughTests : IDisposable
         });
         host.Frames(1);
 
-        foreach (var script in scripts)
+        foreach (var (name, text) in scripts)
         {
-            var name = Path.GetFileName(script);
-            var runner = new PlayRunner(PlayScript.Load(script), host);
+            var runner = new PlayRunner(PlayScript.Parse(text, name), host);
             Assert.True(runner.RunHeadless(host), $"{name}: {runner.Failure}");
             var errors = log.Lines.FindAll(l => l.Level == LogLevel.Error).ConvertAll(l => l.Text);
             Assert.True(errors.Count == 0, $"{name} logged errors:\n" + string.Join("\n", errors));
