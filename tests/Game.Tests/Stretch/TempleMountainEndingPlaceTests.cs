@@ -98,6 +98,22 @@ public class TempleMountainEndingPlaceTests : IDisposable
     }
 
     [Fact]
+    public void AfterTheOctopusRoomTheWalkGrindsTheFlowersFillsThePotionForRealAndReachesTheEndShow()
+    {
+        // The octopus room's own script waits outside the walkthrough folder while the places before it are missing.
+        string octopus;
+        try { octopus = Script("places", "05_mole_home_well_octopus.play"); }
+        catch (FileNotFoundException) { octopus = Script("walkthrough", "05_mole_home_well_octopus.play"); }
+        var script = Script("places", "05_mole_home_well_octopus.setup.play") + "\n" + PlayedAlone(octopus) + "\n"
+            + Script("walkthrough", "06_temple_mountain_ending.play");
+        var (runner, host) = Runner(script, "05 alone, then 06");
+
+        Assert.True(runner.RunHeadless(host), runner.Failure?.ToString());
+        AssertNoErrors();
+        Assert.True(host.Engine.Container.Resolve<SaveManager>()!.CrossSceneSaveData.HasGameBeenFinishedOnce);
+    }
+
+    [Fact]
     public void QuittingWhileTheTreeGrowsStillLeadsToTheEndShowWhenTheMountainIsOpenedAgain()
     {
         var (runner, host) = Runner("""
