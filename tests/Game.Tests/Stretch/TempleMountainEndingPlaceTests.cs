@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Game.Tests.Stretch;
 
 /// <summary>The temple, the maze, the mountain and the ending played on their own: the set-up script builds the state the earlier
@@ -7,8 +5,6 @@ namespace Game.Tests.Stretch;
 /// (after a named stand-in for what was done there), and the new game from the settings follows.</summary>
 public class TempleMountainEndingPlaceTests : IDisposable
 {
-    private const string Using = " using ";
-
     private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("seedling-place-06-");
     private readonly CaptureLogSink log = new();
 
@@ -30,40 +26,6 @@ public class TempleMountainEndingPlaceTests : IDisposable
     private static string Script(params string[] parts) => File.ReadAllText(RepoFile(["tests", "play", .. parts]));
 
     /// <summary>The script with every block between "# >> SCENE" (or "# >> SCENE using FILE") and "# <<" replaced by the stand-in
-    /// FILE of the places folder, if named, and a direct load of SCENE.</summary>
-    internal static string PlayedAlone(string script)
-    {
-        var text = new StringBuilder();
-        bool skipping = false;
-        foreach (var raw in script.Split('\n'))
-        {
-            var line = raw.TrimEnd('\r');
-            if (line.StartsWith("# >> ", StringComparison.Ordinal))
-            {
-                Assert.False(skipping, "a walk through earlier places opens inside another");
-                skipping = true;
-                var target = line[5..].Trim();
-                int cut = target.IndexOf(Using, StringComparison.Ordinal);
-                if (cut >= 0)
-                {
-                    text.Append(Script("places", target[(cut + Using.Length)..].Trim())).Append('\n');
-                    target = target[..cut];
-                }
-                text.Append("scene ").Append(target).Append('\n');
-                continue;
-            }
-            if (line.StartsWith("# <<", StringComparison.Ordinal))
-            {
-                Assert.True(skipping, "a walk through earlier places closes without opening");
-                skipping = false;
-                continue;
-            }
-            if (!skipping) text.Append(line).Append('\n');
-        }
-        Assert.False(skipping, "a walk through earlier places is never closed");
-        return text.ToString();
-    }
-
     private (PlayRunner Runner, HeadlessHost Host) Runner(string script, string name)
     {
         TypeRegistry.LoadReferences(typeof(TempleMountainEndingPlaceTests).Assembly);
@@ -89,7 +51,7 @@ public class TempleMountainEndingPlaceTests : IDisposable
     public void TheWalkFromTheOctopusDoorToTheEndShowAndANewGameAfterItPassWithoutAnError()
     {
         var script = Script("places", "06_temple_mountain_ending.setup.play") + "\n"
-            + PlayedAlone(Script("walkthrough", "06_temple_mountain_ending.play")) + "\n"
+            + WalkthroughTests.PlayedAlone(Script("walkthrough", "06_temple_mountain_ending.play")) + "\n"
             + Script("walkthrough", "07_new_game.play");
         var (runner, host) = Runner(script, "06 and 07 alone");
 
@@ -100,11 +62,8 @@ public class TempleMountainEndingPlaceTests : IDisposable
     [Fact]
     public void AfterTheOctopusRoomTheWalkGrindsTheFlowersFillsThePotionForRealAndReachesTheEndShow()
     {
-        // The octopus room's own script waits outside the walkthrough folder while the places before it are missing.
-        string octopus;
-        try { octopus = Script("places", "05_mole_home_well_octopus.play"); }
-        catch (FileNotFoundException) { octopus = Script("walkthrough", "05_mole_home_well_octopus.play"); }
-        var script = Script("places", "05_mole_home_well_octopus.setup.play") + "\n" + PlayedAlone(octopus) + "\n"
+        var octopus = Script("walkthrough", "05_mole_home_well_octopus.play");
+        var script = Script("places", "05_mole_home_well_octopus.setup.play") + "\n" + WalkthroughTests.PlayedAlone(octopus) + "\n"
             + Script("walkthrough", "06_temple_mountain_ending.play");
         var (runner, host) = Runner(script, "05 alone, then 06");
 
