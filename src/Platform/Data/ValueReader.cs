@@ -157,7 +157,7 @@ internal static class ValueReader
         if (type == typeof(Transform)) { value = target.Transform; return true; }
         int index = v.TryGetProperty("index", out var ix) && ix.ValueKind == JsonValueKind.Number ? ix.GetInt32() : 0;
         int seen = 0;
-        foreach (var c in target.components)
+        foreach (var c in target.ComponentList)
         {
             if (!type.IsInstanceOfType(c)) continue;
             if (seen++ == index) { value = c; return true; }
