@@ -59,6 +59,7 @@ public class GameSceneDataTests
         foreach (var door in AllOf<UnlockableReceiver>(rig)) ways.Add(door.targetSceneType.ToString());
         foreach (var trigger in AllOf<GoToSceneTrigger>(rig)) ways.Add(trigger.targetScene.ToString());
         if (AllOf<HollowStart>(rig).Count > 0) ways.Add(nameof(SceneType.G_01_PigBedroom));
+        if (AllOf<EndingGame>(rig).Count > 0) ways.Add(nameof(SceneType.G_00_Menu));
         return ways;
     }
 

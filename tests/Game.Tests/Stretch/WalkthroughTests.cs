@@ -30,10 +30,26 @@ public class WalkthroughTests : IDisposable
         return chain.ToArray();
     }
 
+    /// <summary>The scripts numbered 01, 02, ... without a gap: a place whose predecessor is still missing cannot start where that
+    /// one would have left the story, so the chain stops before it (its own place test plays it from a set-up meanwhile).</summary>
+    public static string[] UnbrokenRun(string[] scripts)
+    {
+        int next = 1;
+        var run = new List<string>();
+        foreach (var script in scripts)
+        {
+            var name = Path.GetFileName(script);
+            if (!int.TryParse(name.AsSpan(0, Math.Min(2, name.Length)), out int number) || number != next) break;
+            run.Add(script);
+            next++;
+        }
+        return run.ToArray();
+    }
+
     [Fact]
     public void EveryPlaceOfTheStoryPlaysInOrderFromANewGameWithoutAnError()
     {
-        var scripts = Scripts();
+        var scripts = UnbrokenRun(Scripts());
         Assert.NotEmpty(scripts);
         PlayFromNewGame(data, log, scripts.Select(s => (Path.GetFileName(s), File.ReadAllText(s))));
     }
@@ -85,5 +101,15 @@ public class WalkthroughTests : IDisposable
             var errors = log.Lines.FindAll(l => l.Level == LogLevel.Error).ConvertAll(l => l.Text);
             Assert.True(errors.Count == 0, $"{name} logged errors:\n" + string.Join("\n", errors));
         }
+    }
+
+    [Theory]
+    [InlineData(new[] { "01_a.play", "02_b.play", "03_c.play" }, 3)]
+    [InlineData(new[] { "01_a.play", "02_b.play", "05_e.play", "06_f.play" }, 2)]
+    [InlineData(new[] { "02_b.play", "03_c.play" }, 0)]
+    [InlineData(new[] { "01_a.play", "notes.play" }, 1)]
+    public void TheChainPlaysTheScriptsNumberedWithoutAGapFromTheFirst(string[] names, int played)
+    {
+        Assert.Equal(names.Take(played), UnbrokenRun(names));
     }
 }
