@@ -63,9 +63,9 @@ public static class DataValidator
         List<(string id, string file, string path, string type)> mirrors, DataIssueLog issues)
     {
         var all = new List<SceneObject>();
-        foreach (var r in roots) Engine.Flatten(r, all);
+        foreach (var r in roots) SceneObject.Flatten(r, all);
         foreach (var o in all)
-            foreach (var c in o.components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is not ISavedIdentity { SavedIdentifier: { } id }) continue;
                 var where = $"{file}: {o.Path}";
