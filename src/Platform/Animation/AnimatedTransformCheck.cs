@@ -10,9 +10,9 @@ internal static class AnimatedTransformCheck
     public static void Run(string file, IEnumerable<SceneObject> roots, DataIssueLog issues)
     {
         var all = new List<SceneObject>();
-        foreach (var r in roots) Engine.Flatten(r, all);
+        foreach (var r in roots) SceneObject.Flatten(r, all);
         foreach (var o in all)
-            foreach (var c in o.components)
+            foreach (var c in o.ComponentList)
                 if (c is Animator { Controller: { } controller }) Check(file, o, controller, issues);
     }
 

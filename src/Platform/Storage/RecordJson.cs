@@ -104,7 +104,7 @@ public static class RecordJson
         if (type == typeof(decimal)) { w.WriteNumberValue((decimal)value!); return; }
         if (type == typeof(ulong)) { w.WriteNumberValue((ulong)value!); return; }
         if (type.IsPrimitive) { w.WriteNumberValue(System.Convert.ToInt64(value, CultureInfo.InvariantCulture)); return; }
-        if (ElementType(type) is { } element)
+        if (JsonList.ElementType(type) is { } element)
         {
             w.WriteStartArray();
             if (value is IEnumerable items)
@@ -178,7 +178,7 @@ public static class RecordJson
                 value = System.Convert.ChangeType(l, type, CultureInfo.InvariantCulture);
                 return true;
             }
-            if (ElementType(type) is { } element) return ReadList(v, type, element, label, out value);
+            if (JsonList.ElementType(type) is { } element) return ReadList(v, type, element, label, out value);
             if (v.ValueKind != JsonValueKind.Object) return Wrong(label, v, "an object");
             var record = NewRecord(type);
             if (record == null) return false;
@@ -231,22 +231,11 @@ public static class RecordJson
     {
         value = null;
         if (v.ValueKind != JsonValueKind.Array) return Wrong(label, v, "a list");
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
-        int index = 0;
-        foreach (var item in v.EnumerateArray())
-        {
-            if (TryRead(item, element, $"{label}[{index}]", out var x)) list.Add(x);
-            index++;
-        }
-        if (type.IsArray)
-        {
-            var array = Array.CreateInstance(element, list.Count);
-            list.CopyTo(array, 0);
-            value = array;
-        }
-        else value = list;
+        value = JsonList.Read(type, element, v, label, ReadItem, defaultInPlace: false);
         return true;
     }
+
+    private static bool ReadItem(Type element, JsonElement item, string label, out object? value) => TryRead(item, element, label, out value);
 
     private static bool TryReadReal(JsonElement v, out double d)
     {
@@ -288,17 +277,11 @@ public static class RecordJson
         }
     }
 
-    private static Type? ElementType(Type type)
-    {
-        if (type.IsArray) return type.GetElementType();
-        return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
-    }
-
     // Engine objects live in scenes, not in save records: a record never carries one.
     private static bool Skipped(SerializedField f)
     {
         if (f.Field.IsDefined(typeof(NonSerializedAttribute), false)) return true;
-        var t = ElementType(f.Type) ?? f.Type;
+        var t = JsonList.ElementType(f.Type) ?? f.Type;
         return typeof(EngineObject).IsAssignableFrom(t);
     }
 }

@@ -59,6 +59,7 @@ public class GameSceneDataTests
         foreach (var door in AllOf<UnlockableReceiver>(rig)) ways.Add(door.targetSceneType.ToString());
         foreach (var trigger in AllOf<GoToSceneTrigger>(rig)) ways.Add(trigger.targetScene.ToString());
         if (AllOf<HollowStart>(rig).Count > 0) ways.Add(nameof(SceneType.G_01_PigBedroom));
+        if (AllOf<EndingGame>(rig).Count > 0) ways.Add(nameof(SceneType.G_00_Menu));
         return ways;
     }
 
@@ -100,9 +101,10 @@ public class GameSceneDataTests
     }
 
     [Fact]
-    public void EverySavedIdentifierIsUsedByOneObjectOnly()
+    public void EverySavedIdentifierIsUsedByOneObjectOnlyAndEveryMirrorReadsAnObjectOfAnotherScene()
     {
-        var owners = new Dictionary<string, string>();
+        var owners = new Dictionary<string, (string scene, string where)>();
+        var mirrors = new List<(string id, string scene, string where)>();
         var clashes = new List<string>();
         using var rig = new GameRig();
         rig.Engine.PlatformInfo.OverrideReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
@@ -114,8 +116,15 @@ public class GameSceneDataTests
                 if (!saveable.SavesData) continue;
                 var where = $"{scene}:{saveable.SceneObject.Path}";
                 if (saveable.LSUID.Length == 0) clashes.Add($"{where} has no identifier");
-                else if (!owners.TryAdd(saveable.LSUID, where)) clashes.Add($"'{saveable.LSUID}' is used by {owners[saveable.LSUID]} and {where}");
+                else if (SharesSavedIdentifierAttribute.Applies(saveable)) mirrors.Add((saveable.LSUID, scene, where));
+                else if (!owners.TryAdd(saveable.LSUID, (scene, where))) clashes.Add($"'{saveable.LSUID}' is used by {owners[saveable.LSUID].where} and {where}");
             }
+        }
+        foreach (var (id, scene, where) in mirrors)
+        {
+            // A mirror only reads what its object writes; beside that object in one scene the two would overwrite each other's saves.
+            if (!owners.TryGetValue(id, out var owner)) clashes.Add($"{where} mirrors '{id}', which no object saves");
+            else if (owner.scene == scene) clashes.Add($"{where} mirrors {owner.where} in the same scene");
         }
         Assert.True(clashes.Count == 0, string.Join("\n", clashes));
     }

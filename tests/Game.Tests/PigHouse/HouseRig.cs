@@ -39,22 +39,11 @@ internal sealed class HouseRig : IDisposable
         Host.Frames(2);
     }
 
-    /// <summary>Runs play-script lines (taps, waits, expectations) through the real input path; fails the test at the first failing line.</summary>
-    public void Play(string script)
-    {
-        var runner = new PlayRunner(PlayScript.Parse(script, "test"), Host);
-        Assert.True(runner.RunHeadless(Host), runner.Failure?.ToString());
-    }
+    /// <summary>Runs play-script lines through the real input path; fails the test at the first failing line.</summary>
+    public void Play(string script) => Host.Play(script);
 
-    /// <summary>Puts the tool into the bag and takes it into the hand, as tapping its icon in the panel does.</summary>
-    public void Hold(ToolType tool)
-    {
-        var tools = Bag.tools!;
-        if (!tools.HasTool(tool)) Bag.AddTool(tool, 0f);
-        tools.OnToolSelected(new Tool { ToolType = tool });
-        Host.Frames(1);
-        Assert.Equal(tool, Bag.GetCurrentTool());
-    }
+    /// <summary>Puts a tool into the bag at once and takes it into the hand, as tapping its panel icon does.</summary>
+    public void Hold(ToolType tool) => Host.Hold(tool);
 
     /// <summary>Quits as a player would (which saves) and starts again on the same data, in the scene.</summary>
     public void RestartIn(string scene)

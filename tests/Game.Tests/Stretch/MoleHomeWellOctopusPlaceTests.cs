@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Game.Tests.Stretch;
 
 /// <summary>The mole's home, the well and the octopus's room played on their own: the set-up script builds the state the earlier places
@@ -24,45 +22,11 @@ public class MoleHomeWellOctopusPlaceTests : IDisposable
         throw new FileNotFoundException(Path.Combine(parts));
     }
 
-    /// <summary>The place's walkthrough script: in the walkthrough folder once the places before it are there, beside its set-up script until then.</summary>
-    private static string WalkScript()
-    {
-        try { return RepoFile("tests", "play", "walkthrough", "05_mole_home_well_octopus.play"); }
-        catch (FileNotFoundException) { return RepoFile("tests", "play", "places", "05_mole_home_well_octopus.play"); }
-    }
-
-    /// <summary>The script with every block between "# >> SCENE" and "# <<" replaced by a direct load of SCENE.</summary>
-    internal static string PlayedAlone(string script)
-    {
-        var text = new StringBuilder();
-        bool skipping = false;
-        foreach (var raw in script.Split('\n'))
-        {
-            var line = raw.TrimEnd('\r');
-            if (line.StartsWith("# >> ", StringComparison.Ordinal))
-            {
-                Assert.False(skipping, "a walk through earlier places opens inside another");
-                skipping = true;
-                text.Append("scene ").Append(line[5..].Trim()).Append('\n');
-                continue;
-            }
-            if (line.StartsWith("# <<", StringComparison.Ordinal))
-            {
-                Assert.True(skipping, "a walk through earlier places closes without opening");
-                skipping = false;
-                continue;
-            }
-            if (!skipping) text.Append(line).Append('\n');
-        }
-        Assert.False(skipping, "a walk through earlier places is never closed");
-        return text.ToString();
-    }
-
     [Fact]
     public void TheWalkFromTheMolesHomeToTheOpenOctopusDoorPassesWithoutAnErrorAndFindsTheThirdEgg()
     {
         var setup = File.ReadAllText(RepoFile("tests", "play", "places", "05_mole_home_well_octopus.setup.play"));
-        var walk = File.ReadAllText(WalkScript());
+        var walk = File.ReadAllText(RepoFile("tests", "play", "walkthrough", "05_mole_home_well_octopus.play"));
         TypeRegistry.LoadReferences(typeof(MoleHomeWellOctopusPlaceTests).Assembly);
         var host = new HeadlessHost(() =>
         {
@@ -71,7 +35,7 @@ public class MoleHomeWellOctopusPlaceTests : IDisposable
             engine.Scenes.LoadAsync(engine.Scenes.BuildList[0]);
             return engine;
         });
-        var runner = new PlayRunner(PlayScript.Parse(setup + "\n" + PlayedAlone(walk), "05 alone"), host);
+        var runner = new PlayRunner(PlayScript.Parse(setup + "\n" + WalkthroughTests.PlayedAlone(walk), "05 alone"), host);
         host.Frames(1);
 
         Assert.True(runner.RunHeadless(host), runner.Failure?.ToString());

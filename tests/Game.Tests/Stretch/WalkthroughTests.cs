@@ -13,21 +13,29 @@ public class WalkthroughTests : IDisposable
         try { data.Delete(true); } catch (IOException) { }
     }
 
-    /// <summary>The walkthrough scripts in the order they are played: from the first place on, while no place is missing, since each
-    /// place's script starts where the one before it stopped (a place still missing is played on its own by its place test).</summary>
+    /// <summary>The walkthrough scripts in the order they are played.</summary>
     public static string[] Scripts()
     {
         var folder = Path.Combine(AssetLocator.FindAssetsRoot(), "..", "tests", "play", "walkthrough");
         var scripts = Directory.GetFiles(folder, "*.play");
         Array.Sort(scripts, StringComparer.Ordinal);
-        var chain = new List<string>();
+        return scripts;
+    }
+
+    /// <summary>The scripts numbered 01, 02, ... without a gap: each place's script starts where the one before it left the story,
+    /// so a missing or misnumbered place breaks the chain there.</summary>
+    public static string[] UnbrokenRun(string[] scripts)
+    {
+        int next = 1;
+        var run = new List<string>();
         foreach (var script in scripts)
         {
-            var place = (chain.Count + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "_";
-            if (!Path.GetFileName(script).StartsWith(place, StringComparison.Ordinal)) break;
-            chain.Add(script);
+            var name = Path.GetFileName(script);
+            if (!int.TryParse(name.AsSpan(0, Math.Min(2, name.Length)), out int number) || number != next) break;
+            run.Add(script);
+            next++;
         }
-        return chain.ToArray();
+        return run.ToArray();
     }
 
     [Fact]
@@ -35,11 +43,15 @@ public class WalkthroughTests : IDisposable
     {
         var scripts = Scripts();
         Assert.NotEmpty(scripts);
+        Assert.True(UnbrokenRun(scripts).Length == scripts.Length,
+            "the walkthrough's scripts are numbered 01, 02, ... without a gap: " + string.Join(", ", scripts.Select(Path.GetFileName)));
         PlayFromNewGame(data, log, scripts.Select(s => (Path.GetFileName(s), File.ReadAllText(s))));
     }
 
-    /// <summary>The script as it plays on its own: every block between "# >> SCENE" and "# <<", a walk through the places before it,
-    /// becomes a direct load of SCENE.</summary>
+    private const string Using = " using ";
+
+    /// <summary>The script as it plays on its own: every block between "# >> SCENE" (or "# >> SCENE using FILE") and "# <<", a walk
+    /// through the places before it, becomes the stand-in FILE of the places folder, if named, and a direct load of SCENE.</summary>
     internal static string PlayedAlone(string script)
     {
         var text = new System.Text.StringBuilder();
@@ -51,7 +63,15 @@ public class WalkthroughTests : IDisposable
             {
                 Assert.False(skipping, "a walk through earlier places opens inside another");
                 skipping = true;
-                text.Append("scene ").Append(line[5..].Trim()).Append('\n');
+                var target = line[5..].Trim();
+                int cut = target.IndexOf(Using, StringComparison.Ordinal);
+                if (cut >= 0)
+                {
+                    var standIn = Path.Combine(AssetLocator.FindAssetsRoot(), "..", "tests", "play", "places", target[(cut + Using.Length)..].Trim());
+                    text.Append(File.ReadAllText(standIn)).Append('\n');
+                    target = target[..cut];
+                }
+                text.Append("scene ").Append(target).Append('\n');
             }
             else if (line.StartsWith("# <<", StringComparison.Ordinal))
             {
@@ -85,5 +105,15 @@ public class WalkthroughTests : IDisposable
             var errors = log.Lines.FindAll(l => l.Level == LogLevel.Error).ConvertAll(l => l.Text);
             Assert.True(errors.Count == 0, $"{name} logged errors:\n" + string.Join("\n", errors));
         }
+    }
+
+    [Theory]
+    [InlineData(new[] { "01_a.play", "02_b.play", "03_c.play" }, 3)]
+    [InlineData(new[] { "01_a.play", "02_b.play", "05_e.play", "06_f.play" }, 2)]
+    [InlineData(new[] { "02_b.play", "03_c.play" }, 0)]
+    [InlineData(new[] { "01_a.play", "notes.play" }, 1)]
+    public void TheChainPlaysTheScriptsNumberedWithoutAGapFromTheFirst(string[] names, int played)
+    {
+        Assert.Equal(names.Take(played), UnbrokenRun(names));
     }
 }

@@ -370,7 +370,7 @@ public class KixRaycasterTests : IDisposable
     }
 
     [Fact]
-    public void SetCollidersEnableSwitchesOnlyTheThreeDColliders()
+    public void SetCollidersEnableSwitchesBothKindsOfCollider()
     {
         RaycastScene.Camera("Cam");
         var a = scene.Box3D("A", 0, 0);
@@ -382,12 +382,28 @@ public class KixRaycasterTests : IDisposable
         Tap(Over(0, 0));
         Assert.Empty(scene.Heard);
         Assert.All(a.SceneObject.GetComponents<Collider>(), c => Assert.False(c.Enabled));
-        Assert.True(flat.Enabled);
+        Assert.False(flat.Enabled);
 
         a.SetCollidersEnable(true);
         Tap(Over(0, 0));
         Assert.Equal(3, scene.Heard.Count);
         Assert.True(second.Enabled);
+        Assert.True(flat.Enabled);
+    }
+
+    [Fact]
+    public void AFlatReceiverSwitchedOnBecomesTappable()
+    {
+        RaycastScene.Camera("Cam", mode: KixRaycastMode.Raycast2D);
+        var flat = scene.Box2D("Flat", 0, 0);
+        flat.SetCollidersEnable(false);
+        rig.Frames(2);
+        Tap(Over(0, 0));
+        Assert.Empty(scene.Heard);
+
+        flat.SetCollidersEnable(true);
+        Tap(Over(0, 0));
+        Assert.Equal(["Flat touch 1", "Flat release 1", "Flat click 1"], scene.Heard);
     }
 
     private sealed class SortingProxy : Behaviour, IKixRaycastReceiverSortingProxy

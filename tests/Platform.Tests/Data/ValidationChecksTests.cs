@@ -8,6 +8,14 @@ public sealed class SavedThing : Behaviour, ISavedIdentity
     public string? SavedIdentifier => saves ? id : null;
 }
 
+/// <summary>A view of another scene's saved object, reading the state that object writes under its identifier.</summary>
+[SharesSavedIdentifier]
+public sealed class SavedThingView : Behaviour, ISavedIdentity
+{
+    public string id = "";
+    public string? SavedIdentifier => id;
+}
+
 public class ValidationChecksTests : IDisposable
 {
     private readonly DirectoryInfo root = Directory.CreateTempSubdirectory("seedling-validate-");
@@ -74,6 +82,24 @@ public class ValidationChecksTests : IDisposable
         Assert.Equal(
             ["scenes/Two.json: Chest: SavedThing: saves under 'box-1', which scenes/One.json: Box uses too",
              "scenes/Two.json: Crate: SavedThing: saves its state under no identifier"],
+            issues);
+    }
+
+    [Fact]
+    public void AViewMayShareItsObjectsIdentifierFromAnotherSceneOnly()
+    {
+        Write("scenes/Board.json", """
+            { "objects": [ { "name": "Slot", "components": [ { "type": "SavedThing", "fields": { "id": "slot-a" } } ] },
+                           { "name": "Beside", "components": [ { "type": "SavedThingView", "fields": { "id": "slot-a" } } ] } ] }
+            """);
+        Write("scenes/Floor.json", """
+            { "objects": [ { "name": "Table", "components": [ { "type": "SavedThingView", "fields": { "id": "slot-a" } } ] },
+                           { "name": "Lost", "components": [ { "type": "SavedThingView", "fields": { "id": "slot-z" } } ] } ] }
+            """);
+        var issues = Validate("Board", "Floor").Select(i => i.ToString()).ToList();
+        Assert.Equal(
+            ["scenes/Board.json: Beside: SavedThingView: mirrors scenes/Board.json: Slot in its own scene; the two would overwrite each other's state",
+             "scenes/Floor.json: Lost: SavedThingView: mirrors 'slot-z', which no object saves under"],
             issues);
     }
 
