@@ -67,8 +67,14 @@ public class Tools : Behaviour
     public void AddTool(ToolType toolType, float visualDelay)
     {
         PutBackCurrentUsingTool();
-        ToolList.Add(toolType);
-        toolItemsModel?.AddItem(toolType, OnToolSelected, visualDelay);
+        // Every tool is one thing: one found again (the tutorial's plank on a second visit of the cave) still drops into the
+        // bag, but the bag keeps a single one rather than a second icon that nothing in the story takes.
+        if (ToolList.Contains(toolType)) Log.Info($"the bag already holds {toolType}; it keeps one");
+        else
+        {
+            ToolList.Add(toolType);
+            toolItemsModel?.AddItem(toolType, OnToolSelected, visualDelay);
+        }
         toolPackageIconView?.AddNewToolIntoPackage(toolType, visualDelay);
         currentState = PackageState.Close;
         toolItemPanel?.Hide(false);
