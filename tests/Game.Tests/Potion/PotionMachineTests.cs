@@ -102,6 +102,34 @@ public class PotionMachineTests : IDisposable
         Assert.False(Inlet.IsBlueReady || Inlet.IsRedReady);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheThirdPowderPutInJustBeforeLeavingFillsTheTubesOnceOnTheNextVisit(bool restart)
+    {
+        rig.Open(Scene);
+        PutPowder(ToolType.YellowPowder);
+        PutPowder(ToolType.BluePowder);
+        rig.Hold(ToolType.RedPowder);
+        rig.Play("tap Inlet");
+        rig.Host.Advance(LiquidPowderReceiver.PutTime / 3);
+
+        if (restart) rig.RestartIn(Scene);
+        else
+            rig.Play($"""
+                tap Exit
+                wait 1.5
+                expect-scene G_16_ZhangyuRoom
+                tap PotionMachine
+                wait 1.5
+                expect-scene {Scene}
+                """);
+        rig.Host.Advance(PotionMachineController.PipeTime + LiquidVolumeBar.FadeTime + 0.2f);
+        Assert.True(Inlet.HasStart);
+        Assert.Equal(new[] { 3, 3, 4 }, Volumes());
+        Assert.Empty(rig.Problems().FindAll(p => p.Contains("overflow")));
+    }
+
     [Fact]
     public void TheLeverSticksBeforeThePowdersAndWithBothButtonsOnOneTubeAndIsLockedHalfASecond()
     {
