@@ -208,6 +208,23 @@ public class PotionMachineTests : IDisposable
     }
 
     [Fact]
+    public void ATapOnTheLeversKnobPullsIt()
+    {
+        rig.Open(Scene);
+        StartMachine();
+        Choose(1, 2);
+        var stick = rig.Find("Lever/Stick");
+        var art = stick.GetComponent<SpriteRenderer>()!.Sprite!;
+        var scale = stick.Transform.LossyScale;
+        float top = stick.Transform.Position.y + art.Size.y * scale.y * (1f - art.Pivot.y);
+        // The knob is the round top of the stick, as wide as the stick; a child pulls the lever by it.
+        rig.Play($"tap-at {Frame(stick.Transform.Position.x, top - art.Size.x * scale.x / 2f).Replace(',', ' ')}");
+        Assert.Equal(LiquidHandler.PushState, rig.State("Lever"));
+        rig.Host.Advance(LiquidHandler.PushLock + 0.1f);
+        Assert.Equal(new[] { 1, 5, 4 }, Volumes());
+    }
+
+    [Fact]
     public void ALeverTappedWithAToolSendsItBackAndPoursNothingAndAButtonTappedWithAToolStaysPut()
     {
         rig.Open(Scene);
