@@ -94,6 +94,22 @@ public class CastlePropsTests : IDisposable
         Assert.False(rig.Get<BoxCollider2D>("Carpet").Enabled);
     }
 
+    [Theory]
+    [InlineData(ToolType.Knife)]
+    [InlineData(ToolType.Lion)]
+    public void AToolTappedOnTheDeskNotebookGoesBackIntoTheBag(ToolType tool)
+    {
+        rig.Open("G_10_ChengbaoBedroom_Desk");
+        rig.Hold(tool);
+        rig.Play("""
+            tap NoteBook
+            wait 0.5
+            """);
+        Assert.Equal(ToolType.None, rig.Bag.GetCurrentTool());
+        Assert.True(rig.Bag.HasTool(tool));
+        Assert.Equal("G_10_ChengbaoBedroom_Desk", rig.ActiveScene);
+    }
+
     [Fact]
     public void TheDeskClockCountsItsHoursAndLogsItsTimeAsAnOrdinaryEvent()
     {
