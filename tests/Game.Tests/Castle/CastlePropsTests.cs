@@ -52,6 +52,26 @@ public class CastlePropsTests : IDisposable
         Assert.Equal("G_08_Chengbao1F_Hint", rig.ActiveScene);
     }
 
+    // Points of the broken wall's dark hole on the 1280 x 720 screen: near its lower edge, its left and right sides and its top.
+    [Theory]
+    [InlineData(437, 410)]
+    [InlineData(352, 300)]
+    [InlineData(520, 300)]
+    [InlineData(437, 222)]
+    public void ATapAnywhereOnTheDarkHoleGoesIntoIt(int x, int y)
+    {
+        rig.Story.IsCastleF1ProjectorLightOn = true;
+        rig.Open(Hall);
+        rig.Hold(ToolType.Hammer);
+        rig.Play("tap Wall");
+        rig.Host.Advance(3.2f);
+        rig.Play($"""
+            tap-at {x} {y}
+            wait 1
+            """);
+        Assert.Equal("G_08_Chengbao1F_Hint", rig.ActiveScene);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
