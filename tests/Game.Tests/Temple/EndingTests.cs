@@ -152,4 +152,20 @@ public class EndingTests : IDisposable
         Assert.False(Soil.TakesTool(ToolType.Potion));
         Assert.False(rig.Get<DiamondStone>("Pedestal").TakesTool(ToolType.Diamond));
     }
+
+    [Fact]
+    public void TheEndShowsWayToTheMenuCoversNoneOfTheFriendsItShows()
+    {
+        rig.Open("G_24_EndShow");
+        var button = rig.Get<BoxCollider2D>("ToMenu").Bounds;
+        foreach (var friend in new[] { "Pig", "Bear", "Crocodile", "Octopus", "Crab", "Boy" })
+        {
+            var picture = rig.Get<SpriteRenderer>($"{friend}/Picture");
+            var size = Vector3.Scale(picture.Sprite!.Size, picture.Transform.LossyScale);
+            var at = picture.Transform.Position;
+            bool overlaps = Math.Abs(at.x - button.center.x) < (size.x + button.size.x) / 2
+                && Math.Abs(at.y - button.center.y) < (size.y + button.size.y) / 2;
+            Assert.False(overlaps, $"the end show's menu button lies over the {friend.ToLowerInvariant()}");
+        }
+    }
 }
