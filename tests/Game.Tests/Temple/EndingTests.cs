@@ -140,6 +140,24 @@ public class EndingTests : IDisposable
     }
 
     [Fact]
+    public void QuittingWhileTheScreenDarkensTowardsTheEndShowPlaysTheTreeAndTheShowAgain()
+    {
+        OpenSolvedMountain();
+        Use(ToolType.Seed);
+        Use(ToolType.Potion);
+        rig.Host.Advance(GameEnding.EndShowDelay + Fader.FadeDuration / 3);
+        Assert.True(rig.Service<SceneMgr>().IsLoading);
+        Assert.Equal(Mountain, rig.ActiveScene);
+
+        rig.RestartIn(Mountain);
+        Assert.True(rig.Get<Animator>("Tree").GetCurrentState().NormalizedTime < 0.5f);
+        Assert.True(rig.Get<GameEnding>("Ending").IsEnding);
+        rig.Host.Advance(GameEnding.EndShowDelay + 1.5f);
+        Assert.Equal("G_24_EndShow", rig.ActiveScene);
+        Assert.True(rig.Get<EndShowSeen>("Ending").HasOpenedEndShow);
+    }
+
+    [Fact]
     public void TheSoilAsksForTheSeedFirstThenThePotionAndForNothingOnceTheStoryHasEnded()
     {
         OpenSolvedMountain();
