@@ -40,6 +40,22 @@ public class CastleWaysOutTests : IDisposable
     }
 
     [Fact]
+    public void OnlyTheCastlesFrontDoorIsDrawnOpenToTheSkyAndGrass()
+    {
+        // A child reads an arch with sky and grass in it as the way outdoors; the ways between the castle's rooms are drawn as passages.
+        var skyDoors = new List<string>();
+        foreach (var scene in new[] { "G_08_Chengbao1F", "G_09_Chengbao2F", "G_10_ChengbaoBedroom", "G_11_Chengbao3F" })
+        {
+            rig.Open(scene);
+            foreach (var way in rig.Engine.RootObjects().Where(r => r.Scene?.Name == scene).SelectMany(r => r.GetComponentsInChildren<TapToScene>(true)))
+            {
+                if (way.GetComponent<SpriteRenderer>()?.Sprite?.Name == "props/castle/HallDoor") skyDoors.Add($"{scene}/{way.SceneObject.Path} -> {way.targetScene}");
+            }
+        }
+        Assert.Equal(["G_08_Chengbao1F/ToOutside -> G_06_Chengbaowai"], skyDoors);
+    }
+
+    [Fact]
     public void QuittingWhileTheWallBreaksFindsTheHoleOpenAtOnce()
     {
         rig.Story.IsCastleF1ProjectorLightOn = true;
