@@ -31,6 +31,9 @@ internal sealed class TextureCache : IDisposable
 
     public TextureCache(Action<string> warn) => this.warn = warn;
 
+    /// <summary>Bytes of the textures held now (four per pixel).</summary>
+    public long Bytes { get; private set; }
+
     /// <summary>Notes that the picture is drawn at the scale this frame; the largest scale of the frame wins.</summary>
     public void Need(ITextureSource source, float scale)
     {
@@ -79,7 +82,7 @@ internal sealed class TextureCache : IDisposable
             Rl.UpdateTexture(e.Texture, image.Pixels);
             return;
         }
-        if (e.Loaded) Rl.UnloadTexture(e.Texture);
+        if (e.Loaded) Unload(e);
         fixed (byte* p = image.Pixels)
         {
             var raw = new Raylib_cs.Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -87,6 +90,7 @@ internal sealed class TextureCache : IDisposable
         }
         e.Loaded = e.Texture.Id != 0;
         if (!e.Loaded) { e.Failed = true; return; }
+        Bytes += 4L * e.Texture.Width * e.Texture.Height;
         // Scaled pictures are filtered; clamping keeps the art's edges from bleeding in from the opposite side.
         Rl.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
         Rl.SetTextureWrap(e.Texture, TextureWrap.Clamp);
@@ -102,16 +106,23 @@ internal sealed class TextureCache : IDisposable
         foreach (var source in stale)
         {
             var e = entries[source];
-            if (e.Loaded) Rl.UnloadTexture(e.Texture);
+            if (e.Loaded) Unload(e);
             entries.Remove(source);
         }
         stale.Clear();
     }
 
+    private void Unload(Entry e)
+    {
+        Rl.UnloadTexture(e.Texture);
+        Bytes -= 4L * e.Texture.Width * e.Texture.Height;
+        e.Loaded = false;
+    }
+
     public void Dispose()
     {
         foreach (var e in entries.Values)
-            if (e.Loaded) Rl.UnloadTexture(e.Texture);
+            if (e.Loaded) Unload(e);
         entries.Clear();
     }
 }
