@@ -23,29 +23,29 @@ public sealed class ScreenPainter : IDisposable
     /// <summary>Draws one frame: black bars, the draw list (or black when there is none) in the view, and shows it.</summary>
     public void Present(DrawList? list, Letterbox view)
     {
-        if (!hasTarget || target.Texture.Width != view.Width || target.Texture.Height != view.Height)
-        {
-            if (hasTarget) Rl.UnloadRenderTexture(target);
-            target = Rl.LoadRenderTexture(view.Width, view.Height);
-            hasTarget = true;
-        }
-        Rl.BeginTextureMode(target);
-        if (list != null) painter.Paint(list);
-        else Rl.ClearBackground(Raylib_cs.Color.Black);
-        Rl.EndTextureMode();
-        int sw = Rl.GetScreenWidth(), sh = Rl.GetScreenHeight();
-        float kx = sw > 0 ? sw / (float)Rl.GetRenderWidth() : 1f, ky = sh > 0 ? sh / (float)Rl.GetRenderHeight() : 1f;
+        int fw = Rl.GetRenderWidth(), fh = Rl.GetRenderHeight();
         Rl.BeginDrawing();
         Rl.ClearBackground(Raylib_cs.Color.Black);
-        Rl.DrawTexturePro(target.Texture,
-            new Rectangle(0, 0, view.Width, -view.Height),
-            new Rectangle(view.X * kx, view.Y * ky, view.Width * kx, view.Height * ky),
-            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (list != null && fw > 0 && fh > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var projection = Rlgl.GetMatrixProjection();
+            var modelView = Rlgl.GetMatrixModelview();
+            // GL counts viewport and scissor rows from the bottom of the framebuffer; the scissor keeps the scene's clear off the bars.
+            int bottom = fh - view.Y - view.Height;
+            Rlgl.Viewport(view.X, bottom, view.Width, view.Height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(view.X, bottom, view.Width, view.Height);
+            LoadProjection(view.Width, view.Height);
+            painter.Paint(list);
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, fw, fh);
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(modelView);
+        }
         Rl.EndDrawing();
         textures.EndFrame();
     }
-    private RenderTexture2D target;
-    private bool hasTarget;
 
     /// <summary>Paints the draw list again into an offscreen picture of the view's size and writes it as a PNG; false when writing fails.</summary>
     public bool Capture(DrawList list, Letterbox view, string path)
@@ -72,7 +72,7 @@ public sealed class ScreenPainter : IDisposable
     /// <summary>The texture of a picture drawn in the last frame, for the bare comparison loop.</summary>
     internal bool TryGetTexture(ITextureSource source, out Texture2D texture) => textures.TryGet(source, out texture);
 
-    private static void LoadViewProjection(int width, int height)
+    private static void LoadProjection(int width, int height)
     {
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
