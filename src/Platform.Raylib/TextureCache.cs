@@ -3,11 +3,9 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Platform.Raylib;
 
-/// <summary>GPU textures of the pictures in the draw list, one per picture, rendered again when the picture changes or its on-screen scale moves by more than a quarter.</summary>
+/// <summary>GPU textures of the pictures in the draw list, one per picture, rendered again when the picture changes or its on-screen scale leaves what the texture serves (<see cref="TextureScale"/>).</summary>
 internal sealed class TextureCache : IDisposable
 {
-    /// <summary>A texture is kept while the needed scale stays within this factor of the scale it was rendered at.</summary>
-    public const float ScaleTolerance = 1.25f;
     private const int EvictAfterFrames = 300;
     private const int EvictEveryFrames = 60;
 
@@ -27,6 +25,7 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<ITextureSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<ITextureSource> stale = new();
     private readonly Action<string> warn;
+    private readonly PixelPool pool = new();
     private int frame;
 
     public TextureCache(Action<string> warn) => this.warn = warn;
@@ -55,17 +54,15 @@ internal sealed class TextureCache : IDisposable
     private static bool NeedsRender(ITextureSource source, Entry e)
     {
         if (source.Revision != e.Revision) return true;
-        float ratio = e.NeededScale / e.RenderedScale;
-        bool scaleMoved = ratio > ScaleTolerance || ratio < 1f / ScaleTolerance;
-        return scaleMoved || (!e.Loaded && !e.Failed);
+        return TextureScale.NeedsRender(e.RenderedScale, e.NeededScale) || (!e.Loaded && !e.Failed);
     }
 
-    private unsafe void Render(ITextureSource source, Entry e)
+    private void Render(ITextureSource source, Entry e)
     {
         e.Revision = source.Revision;
         e.RenderedScale = e.NeededScale;
         RasterImage? image;
-        try { image = source.Render(e.NeededScale); }
+        try { image = source.Render(e.NeededScale, pool); }
         catch (Exception x) when (x is not OutOfMemoryException)
         {
             warn($"could not render {source.GetType().Name}: {x.Message}");
@@ -73,9 +70,16 @@ internal sealed class TextureCache : IDisposable
         }
         if (image == null || image.Width <= 0 || image.Height <= 0 || image.Pixels.Length < image.Width * image.Height * 4)
         {
+            image?.Release();
             e.Failed = true;
             return;
         }
+        try { Upload(image, e); }
+        finally { image.Release(); }
+    }
+
+    private unsafe void Upload(RasterImage image, Entry e)
+    {
         e.Failed = false;
         if (e.Loaded && e.Texture.Width == image.Width && e.Texture.Height == image.Height)
         {
@@ -108,6 +112,7 @@ internal sealed class TextureCache : IDisposable
             var e = entries[source];
             if (e.Loaded) Unload(e);
             entries.Remove(source);
+            source.Unload();
         }
         stale.Clear();
     }

@@ -57,6 +57,12 @@ internal sealed class AudioMixer
     /// <summary>Copies what every source plays into its voice; voices of new or jumped playback start at the source's position.</summary>
     public void Publish(List<AudioSource> sources, float listenerVolume)
     {
+        // A clip played before its worker finished is synthesised here, outside the lock, so the audio thread never waits on it.
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var c = sources[i].Clip;
+            if (c != null && !c.IsReady && sources[i].IsPlaying) _ = c.Buffer;
+        }
         lock (gate)
         {
             for (int i = 0; i < sources.Count; i++)
