@@ -14,6 +14,9 @@ public sealed class SvgPicture : ITextureSource
     /// <summary>Largest side of a rendered picture in pixels; bigger requests are scaled down to it.</summary>
     public const int MaxPixels = 4096;
 
+    // One parse at a time, whichever thread asks: the SVG reader's shared state is not known to be safe across threads.
+    private static readonly object ParseGate = new();
+
     private readonly string path;
     private readonly object gate = new();
     // The picture lives as long as its parser: disposing the parser disposes the picture with it.
@@ -96,7 +99,8 @@ public sealed class SvgPicture : ITextureSource
         var svg = new SKSvg();
         try
         {
-            var picture = svg.Load(path);
+            SKPicture? picture;
+            lock (ParseGate) picture = svg.Load(path);
             if (picture == null) error = "it holds no SVG picture";
             else if (!(picture.CullRect.Width > 0 && picture.CullRect.Height > 0)) error = "the picture has no size";
             else return (svg, picture);

@@ -67,6 +67,8 @@ public class SpriteLoadingTests : IDisposable
     [Theory]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"20\" <rect", "broken SVG")]
     [InlineData("not an svg at all", "broken SVG")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"20\" height=\"20\"><rect width=\"5\"></svg>", "broken SVG")]
+    [InlineData("<html width=\"20\" height=\"20\"></html>", "no SVG picture")]
     [InlineData("", "broken SVG")]
     public void BrokenSvgLogsOneLineAndGivesNull(string text, string message)
     {
@@ -80,6 +82,34 @@ public class SpriteLoadingTests : IDisposable
         Assert.Equal(LogLevel.Error, lines[0].Level);
         Assert.Contains("art/props/bad.svg", lines[0].Text);
         Assert.Contains(message, lines[0].Text);
+    }
+
+    [Fact]
+    public void ArtLetGoWithItsTextureRendersTheSameWhenShownAgain()
+    {
+        art.Write("art/box.svg", ArtFolder.GreenBox);
+        var picture = (SvgPicture)Start().Engine.Assets.Load<Sprite>("box")!.Picture;
+        Assert.Equal(new Vector2(200, 100), picture.Size);
+        var before = picture.Render(1.5f)!;
+        Assert.True(picture.IsParsed);
+
+        picture.Unload();
+        Assert.False(picture.IsParsed);
+        var after = picture.Render(1.5f)!;
+        Assert.True(picture.IsParsed);
+        Assert.Equal(before.Pixels, after.Pixels);
+    }
+
+    [Fact]
+    public void ArtThatStopsParsingAfterLoadFailsItsRenderWithTheFileNamed()
+    {
+        art.Write("art/box.svg", ArtFolder.GreenBox);
+        var picture = Start().Engine.Assets.Load<Sprite>("box")!.Picture;
+        _ = picture.Render(1f);
+        picture.Unload();
+        art.Write("art/box.svg", "<svg");
+        var e = Assert.Throws<InvalidDataException>(() => picture.Render(1f));
+        Assert.Contains("box.svg", e.Message);
     }
 
     [Theory]
