@@ -149,6 +149,8 @@ public sealed class RaylibHost : IPlayHost
     {
         Engine.MakeCurrent();
         Engine.UrlOpener = Rl.OpenURL;
+        // A frame never waits for a clip to be synthesised: the sound starts once its worker is done.
+        if (Engine.GetSystem<AudioSystem>() is { } audio) audio.SynthesisesOnTheSpot = false;
         UpdateView();
         EngineStarted?.Invoke(this);
     }

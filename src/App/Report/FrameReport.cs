@@ -27,6 +27,7 @@ internal static class FrameReport
             bool ok = ReportStart(options, output, temp.FullName);
             foreach (var (w, h) in Sizes) ok &= ReportScenes(options, output, temp.FullName, w, h, frames);
             ok &= ReportTour(options, output, temp.FullName, frames);
+            if (crashes > 0) output.WriteLine($"{crashes} measurement(s) crashed in the graphics stack and were run again");
             return ok ? 0 : 1;
         }
         finally
@@ -118,8 +119,25 @@ internal static class FrameReport
 
     private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
-    // This program again, with the part to run in the environment and the report's own options on the command line.
+    /// <summary>Tries of a child that crashed in the graphics stack (a segmentation fault, seen under a loaded software renderer) before the report gives up on it.</summary>
+    public const int Tries = 3;
+
+    private static int crashes;
+
+    // A crashed child is run again, and the report says how often that happened, so a flaky display never passes for a figure.
     private static Child RunChild(string part, AppOptions options, string dataDir, int frames)
+    {
+        var child = RunChildOnce(part, options, dataDir, frames);
+        for (int i = 1; i < Tries && child.Code is 139 or 134; i++)
+        {
+            crashes++;
+            child = RunChildOnce(part, options, dataDir, frames);
+        }
+        return child;
+    }
+
+    // This program again, with the part to run in the environment and the report's own options on the command line.
+    private static Child RunChildOnce(string part, AppOptions options, string dataDir, int frames)
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -87,6 +87,7 @@ internal static class ReportPart
     private static int RunScenes(AppOptions options, TextWriter output, int width, int height)
     {
         var engine = Launcher.StartEngine(options, false);
+        if (engine.GetSystem<AudioSystem>() is { } audio) audio.SynthesisesOnTheSpot = false;
         using var probe = WindowProbe.Open(width, height, text => engine.Log.Warning(text), out var error);
         if (probe == null) return Fail(output, error ?? "no window");
         int frames = options.Frames ?? FrameReport.DefaultFrames;

@@ -60,8 +60,11 @@ public sealed class AudioClip : Asset
     /// <summary>Makes the samples on a worker ahead of need; a play before it finishes waits for it.</summary>
     internal void Prepare()
     {
-        if (!IsReady) ThreadPool.UnsafeQueueUserWorkItem(static c => c.MakeSamples(), this, preferLocal: false);
+        if (!IsReady && Interlocked.Exchange(ref queued, 1) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(static c => c.MakeSamples(), this, preferLocal: false);
     }
+
+    private int queued;
 
     private float[] MakeSamples()
     {

@@ -59,6 +59,29 @@ public class DeferredClipTests : IDisposable
     }
 
     [Fact]
+    public void WithoutSynthesisOnTheSpotASourceWaitsSilentAtItsStartUntilItsClipExists()
+    {
+        using var hold = new ManualResetEventSlim(false);
+        using var made = new ManualResetEventSlim(false);
+        var clip = Counting(0.5f, AudioSystem.SampleRate, () => made.Set(), hold);
+        kit.Audio.SynthesisesOnTheSpot = false;
+        var source = kit.Source(clip, 1f);
+        source.Play();
+        kit.Frames(10);
+        Assert.Equal(0f, source.Time);
+        Assert.True(source.IsPlaying);
+        Assert.All(kit.Mix(128), s => Assert.Equal(0f, s));
+
+        hold.Set();
+        Assert.True(made.Wait(TimeSpan.FromSeconds(30)));
+        SpinWait.SpinUntil(() => clip.IsReady, TimeSpan.FromSeconds(30));
+        kit.Frames(1);
+        Assert.All(kit.Mix(128), s => Assert.Equal(0.5f, s, 5));
+        kit.Frames(1);
+        Assert.InRange(source.Time, 0.001f, 0.1f);
+    }
+
+    [Fact]
     public void AMakerGivingTheWrongNumberOfSamplesIsRefused()
     {
         var clip = AudioClip.Deferred("short", 100, 2, AudioSystem.SampleRate, false, () => new float[100]);
