@@ -8,9 +8,12 @@ namespace Platform;
 
 /// <summary>Vector art read from an SVG file, rasterised on demand at whatever scale the screen needs.</summary>
 /// <remarks>Opening a file checks it and reads its size; the drawing is parsed on a worker straight away, so the first render rarely
-/// waits, and is given back with the picture's texture (<see cref="Unload"/>), to be parsed again if it is shown again.</remarks>
-public sealed class SvgPicture : ITextureSource
+/// waits, and is given back with the picture's texture (<see cref="Unload"/>), to be parsed again if it is shown again. The picture is
+/// its own work item, so handing work to the worker allocates nothing on the game's thread.</remarks>
+public sealed class SvgPicture : ITextureSource, IThreadPoolWorkItem
 {
+    private enum Chore { None, Parse, Release }
+
     /// <summary>Largest side of a rendered picture in pixels; bigger requests are scaled down to it.</summary>
     public const int MaxPixels = 4096;
 
@@ -22,6 +25,7 @@ public sealed class SvgPicture : ITextureSource
     // The picture lives as long as its parser: disposing the parser disposes the picture with it.
     private SKSvg? svg;
     private SKPicture? picture;
+    private Chore chore;
 
     private SvgPicture(string path, Vector2 size)
     {
@@ -56,8 +60,8 @@ public sealed class SvgPicture : ITextureSource
         var size = ReadSize(path, out error, out bool plain);
         if (error != null) return null;
         if (!plain) return Load(path, out error);
-        var art = new SvgPicture(path, size);
-        ThreadPool.UnsafeQueueUserWorkItem(static a => a.Prepare(), art, preferLocal: false);
+        var art = new SvgPicture(path, size) { chore = Chore.Parse };
+        ThreadPool.UnsafeQueueUserWorkItem(art, preferLocal: false);
         return art;
     }
 
@@ -113,10 +117,22 @@ public sealed class SvgPicture : ITextureSource
         return null;
     }
 
-    // Worker side: a failure here is reported by the render that needs the drawing.
-    private void Prepare()
+    // Worker side: a parse that fails here is reported by the render that needs the drawing.
+    void IThreadPoolWorkItem.Execute()
     {
-        lock (gate) EnsureParsed(out _);
+        lock (gate)
+        {
+            if (chore == Chore.Parse) EnsureParsed(out _);
+            else if (chore == Chore.Release) Release();
+            chore = Chore.None;
+        }
+    }
+
+    private void Release()
+    {
+        svg?.Dispose();
+        svg = null;
+        picture = null;
     }
 
     private SKPicture? EnsureParsed(out string? error)
@@ -141,6 +157,8 @@ public sealed class SvgPicture : ITextureSource
         int h = Math.Clamp((int)MathF.Ceiling(Size.y * scale), 1, MaxPixels);
         lock (gate)
         {
+            // Shown again before the worker let it go: it stays.
+            if (chore == Chore.Release) chore = Chore.None;
             var drawing = EnsureParsed(out var error) ?? throw new InvalidDataException($"{path}: {error}");
             var bounds = drawing.CullRect;
             var image = RasterImage.Make(pool, w, h);
@@ -168,14 +186,15 @@ public sealed class SvgPicture : ITextureSource
         }
     }
 
-    /// <summary>Drops the parsed drawing; the next render parses the file again.</summary>
+    /// <summary>Has a worker drop the parsed drawing; the next render parses the file again.</summary>
     public void Unload()
     {
         lock (gate)
         {
-            svg?.Dispose();
-            svg = null;
-            picture = null;
+            if (chore == Chore.Parse) { chore = Chore.None; Release(); return; }
+            if (picture == null || chore == Chore.Release) return;
+            chore = Chore.Release;
         }
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 }

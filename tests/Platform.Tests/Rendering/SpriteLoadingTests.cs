@@ -94,7 +94,7 @@ public class SpriteLoadingTests : IDisposable
         Assert.True(picture.IsParsed);
 
         picture.Unload();
-        Assert.False(picture.IsParsed);
+        Assert.True(SpinWait.SpinUntil(() => !picture.IsParsed, TimeSpan.FromSeconds(30)), "the worker let the drawing go");
         var after = picture.Render(1.5f)!;
         Assert.True(picture.IsParsed);
         Assert.Equal(before.Pixels, after.Pixels);
@@ -107,6 +107,7 @@ public class SpriteLoadingTests : IDisposable
         var picture = Start().Engine.Assets.Load<Sprite>("box")!.Picture;
         _ = picture.Render(1f);
         picture.Unload();
+        Assert.True(SpinWait.SpinUntil(() => !((SvgPicture)picture).IsParsed, TimeSpan.FromSeconds(30)), "the worker let the drawing go");
         art.Write("art/box.svg", "<svg");
         var e = Assert.Throws<InvalidDataException>(() => picture.Render(1f));
         Assert.Contains("box.svg", e.Message);
