@@ -21,7 +21,7 @@ public static class Launcher
         if (ReportPart.Requested() is { } part) return ReportPart.Run(part, options, Console.Out);
         if (options.Report) return FrameReport.Run(options, Console.Out);
         if (options.Bench) return FrameBenchmark.Run(Console.Out);
-        if (options.Validate) return Validate(AssetLocator.FindAssetsRoot(), Console.Out, Console.Error);
+        if (options.Validate) return Validate(AssetLocator.FindAssetsRoot(GameIdentity.AssetsVariable), Console.Out, Console.Error);
         return options.Headless ? RunHeadless(options) : WindowMode.Run(options);
     }
 
@@ -30,6 +30,8 @@ public static class Launcher
     {
         var engine = new Engine(new EngineOptions
         {
+            GameName = GameIdentity.Name,
+            AssetsRoot = AssetLocator.FindAssetsRoot(GameIdentity.AssetsVariable),
             DataDirectory = options.DataDir,
             LanguageOverride = options.Lang,
             Offline = options.Offline,

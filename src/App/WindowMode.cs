@@ -9,6 +9,7 @@ internal static class WindowMode
     {
         var host = new RaylibHost(() => Launcher.StartEngine(options, true), new WindowOptions
         {
+            Title = GameIdentity.Name,
             Fullscreen = options.Fullscreen,
             ScreenshotPath = options.Screenshot,
             ScreenshotAfterFrames = options.Frames ?? 60,

@@ -3,7 +3,7 @@ namespace Platform.Raylib;
 /// <summary>How the game window opens and when it closes by itself.</summary>
 public sealed class WindowOptions
 {
-    public string Title { get; init; } = "Seedling";
+    public string Title { get; init; } = "Game";
     /// <summary>Window size at start in screen units; the game view keeps 16:9 inside it.</summary>
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;

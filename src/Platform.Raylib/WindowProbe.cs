@@ -35,7 +35,7 @@ public sealed class WindowProbe : IDisposable
         error = DisplayCheck.Problem();
         if (error != null) return null;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.InitWindow(width, height, "Seedling report");
+        Rl.InitWindow(width, height, "Frame report");
         if (!Rl.IsWindowReady()) { error = "could not open a window"; return null; }
         int mw = Rl.GetMonitorWidth(Rl.GetCurrentMonitor()), mh = Rl.GetMonitorHeight(Rl.GetCurrentMonitor());
         if (mw > 0 && mh > 0 && (mw < width || mh < height))

@@ -5,6 +5,8 @@ public class GameSettingsConfigData
     public Languages UserLanguage = Languages.Unknow;
     public bool SoundEnable = true;
     public bool MusicEnable = true;
+    /// <summary>The gentle glint after a quiet spell in a story scene; a record from before the switch existed reads as on.</summary>
+    public bool StuckCueEnable = true;
     public List<HintType> HasSharedHints = new();
 
     /// <summary>The switch of a setting; an unknown setting logs an error and reads as on.</summary>
@@ -14,6 +16,7 @@ public class GameSettingsConfigData
         {
             case GameSettingType.Sound: return SoundEnable;
             case GameSettingType.Music: return MusicEnable;
+            case GameSettingType.StuckCue: return StuckCueEnable;
             default:
                 Log.Error(settingType + " has no data type");
                 return true;

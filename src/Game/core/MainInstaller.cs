@@ -12,6 +12,7 @@ public sealed class MainInstaller : DataAsset
     public SceneObject? uiInGameManager;
     public SceneObject? easterEggManager;
     public SceneObject? clickEffectManager;
+    public SceneObject? glintCues;
     public SceneObject? TempLanguageManager;
 
     /// <summary>Binds every service in the game's order.</summary>
@@ -31,6 +32,7 @@ public sealed class MainInstaller : DataAsset
         Template<UIInGameManager>(container, uiInGameManager, nameof(uiInGameManager));
         Template<EasterEggManager>(container, easterEggManager, nameof(easterEggManager));
         Template<ClickEffectManager>(container, clickEffectManager, nameof(clickEffectManager));
+        Template<GlintCues>(container, glintCues, nameof(glintCues));
         Template<TempLanguageManager>(container, TempLanguageManager, nameof(TempLanguageManager));
         // The sound player of scene objects is the interface one: one for the run, following the sounds mute.
         global::UISoundPlayer.BindPlaySound(container);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vela.Ads;
 using Vela.Analytics;
 using Vela.Common;
@@ -8,7 +9,7 @@ public class AnalyticsManager
     /// <summary>Logs and sends a custom event.</summary>
     public static void SendCustom(string name, IDictionary<string, string> entries)
     {
-        Log.Info(string.Format("send: {0} - {1}", name, Vela.Analytics.AnalyticsManager.Describe(entries)));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "send: {0} - {1}", name, Vela.Analytics.AnalyticsManager.Describe(entries)));
         AnalyticsService.Current.SendCustomEvent(name, entries);
     }
 

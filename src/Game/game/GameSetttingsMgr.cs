@@ -34,6 +34,9 @@ public class GameSetttingsMgr : SavealbeObjectBase
                 settings.MusicEnable = enable;
                 SoundPlayer.ToggleMusicMute(!enable);
                 break;
+            case GameSettingType.StuckCue:
+                settings.StuckCueEnable = enable;
+                break;
         }
     }
 }

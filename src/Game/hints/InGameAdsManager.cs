@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vela.Ads;
 using Vela.Common.RemoteConfig;
 
@@ -12,8 +13,8 @@ public class InGameAdsManager : Behaviour
     private const int DefaultStartAfterMins = 5;
     private const int DefaultCoolDownMins = 3;
 
-    private static readonly Action<AdPlayResult> OnRewardAdLoadResult = r => Log.Info(string.Format("try to load the reward ad : {0}", r));
-    private static readonly Action<AdPlayResult> OnInterstitialLoadResult = r => Log.Info(string.Format("try to load the Interstitial ad : {0}", r));
+    private static readonly Action<AdPlayResult> OnRewardAdLoadResult = r => Log.Info(string.Format(CultureInfo.InvariantCulture, "try to load the reward ad : {0}", r));
+    private static readonly Action<AdPlayResult> OnInterstitialLoadResult = r => Log.Info(string.Format(CultureInfo.InvariantCulture, "try to load the Interstitial ad : {0}", r));
 
     [Inject] private SceneMgr? _sceneMgr;
 

@@ -34,6 +34,11 @@ public class PickableTool : TapObjectBase
 
     public override void OnDataLoaded() => SceneObject.SetActive(shouldShow && !hasBeenTakenAway);
 
+    public override bool ReactsToBareTap => canBeTakeAway && !hasBeenTakenAway && pickWithTool == ToolType.None;
+
+    public override bool TakesTool(ToolType tool) =>
+        canBeTakeAway && !hasBeenTakenAway && pickWithTool != ToolType.None && tool == pickWithTool;
+
     /// <summary>Reveals the tool, unless it was taken.</summary>
     public virtual void Show()
     {

@@ -10,6 +10,8 @@ public class SaveableInteractiveAnimation : TapObjectBase
     /// <summary>True once the animation was played.</summary>
     public bool IsTriggered => isTriggered;
 
+    public override bool ReactsToBareTap => !isTriggered;
+
     public override void OnDataLoaded()
     {
         if (isTriggered) PlayAnimation(true);

@@ -12,6 +12,7 @@ public abstract class TapObjectBase : SavealbeObjectBase
 
     [Inject] protected ToolMgr? ToolMgr;
     [Inject] protected ClickEffectManager? ClickEffectManager;
+    [Inject] protected GlintCues? GlintCues;
 
     private readonly List<Collider> ownColliders = new(2);
     private readonly List<Collider2D> ownColliders2D = new(2);
@@ -43,9 +44,12 @@ public abstract class TapObjectBase : SavealbeObjectBase
         // Until the saved state is back the object may still show its scene look, so a tap could act on the wrong state.
         if (!IsDataReady) return;
         var tool = ToolMgr != null ? ToolMgr.GetCurrentTool() : ToolType.None;
+        // Asked before the tap acts: afterwards the object may no longer want anything.
+        bool useful = WantsTap(tool);
         OnTappedOn?.Invoke(tool);
         if (normalClickEffectEnable) ClickEffectManager?.GetAndPlayEffect(hit.worldPosition);
         OnTapped(tool, hit.worldPosition);
+        if (useful) GlintCues?.NoteUsefulTap();
     }
 
     /// <summary>A finger went down on the object; <paramref name="tool"/> is the held tool (None for bare hands), <paramref name="touchPosition"/> the world point touched.</summary>
@@ -55,7 +59,39 @@ public abstract class TapObjectBase : SavealbeObjectBase
     public virtual bool TakesTool(ToolType tool) => false;
 
     /// <summary>Whether a bare-handed tap would move the story on now (opens, gives, leads somewhere); the gentle cues ask it.</summary>
+    /// <remarks>The pieces of a puzzle (wheels, petals, switches) all answer alike, so a cue never singles out the right one; secrets (the eggs) answer false.</remarks>
     public virtual bool ReactsToBareTap => false;
+
+    /// <summary>Whether a tap with <paramref name="held"/> in the hand (None for bare hands) would do something now.</summary>
+    public bool WantsTap(ToolType held) => held == ToolType.None ? ReactsToBareTap : TakesTool(held);
+
+    /// <summary>Whether the object could hear a tap at all now: active, restored and with a collider switched on.</summary>
+    public bool CanHearTaps => IsActiveAndEnabled && IsDataReady && TryGetTapCentre(out _);
+
+    /// <summary>The centre of the object's first switched-on collider, where a glint shows; false when no collider is on.</summary>
+    public bool TryGetTapCentre(out Vector3 centre)
+    {
+        SceneObject.GetComponents(ownColliders2D);
+        for (int i = 0; i < ownColliders2D.Count; i++)
+        {
+            if (!ownColliders2D[i].IsActiveAndEnabled) continue;
+            centre = ownColliders2D[i].Bounds.center;
+            ownColliders2D.Clear();
+            return true;
+        }
+        ownColliders2D.Clear();
+        SceneObject.GetComponents(ownColliders);
+        for (int i = 0; i < ownColliders.Count; i++)
+        {
+            if (!ownColliders[i].IsActiveAndEnabled) continue;
+            centre = ownColliders[i].Bounds.center;
+            ownColliders.Clear();
+            return true;
+        }
+        ownColliders.Clear();
+        centre = Vector3.zero;
+        return false;
+    }
 
     /// <summary>Switches every collider of this object (not of its children) on or off, so that a one-time action takes no more taps.</summary>
     public void SetCollidersEnable(bool enable)

@@ -5,10 +5,14 @@ public class TapToPlayAnimation : TapObjectBase
     public string triggerName = "";
     /// <summary>Seconds after a tap during which further taps are ignored; 0 for none.</summary>
     public float tapInterval;
+    /// <summary>Whether the animation moves the story on (the tree hollow) rather than being a bit of fun (a pig that giggles).</summary>
+    public bool leadsOn;
 
     private bool canBePlay = true;
     private BlockTapTriggerState? blockState;
     private bool blockStateLooked;
+
+    public override bool ReactsToBareTap => leadsOn && canBePlay;
 
     public override void OnTapped(ToolType tool, Vector3 touchPosition)
     {

@@ -12,6 +12,8 @@ public class TapToScene : TapObjectBase
     /// <summary>A locked target ignores taps.</summary>
     public bool IsLocked { get => isLocked; set => isLocked = value; }
 
+    public override bool ReactsToBareTap => !isLocked;
+
     public override void OnTapped(ToolType tool, Vector3 touchPosition)
     {
         if (tool != ToolType.None)

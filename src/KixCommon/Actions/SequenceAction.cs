@@ -1,46 +1,29 @@
 namespace KixCommon;
 
 /// <summary>Runs its child actions one after another and ends after the last one ends; without children it never ends.</summary>
-public class SequenceAction : TAction
+public class SequenceAction : ActionGroup
 {
-    /// <summary>The children in running order.</summary>
-    public List<TAction> actions = new();
     /// <summary>The running child's index; −1 when the sequence is not running.</summary>
     protected int currentExcuteIndex = -1;
 
     /// <summary>Index of the running child; −1 before the start.</summary>
     public int CurrentExcuteIndex => currentExcuteIndex;
 
-    internal override List<TAction>? ChildActions => actions;
-
-    /// <summary>Initialises the action and appends it to the sequence.</summary>
-    public void AddAction(TAction action)
-    {
-        if (!ActionList.Accepts(this, action)) return;
-        action.Init();
-        actions.Add(action);
-    }
-
-    /// <summary>Removes every child.</summary>
-    public void CleanActionsList() => actions.Clear();
-
     protected override void InitImplementation()
     {
-        ActionList.DropBroken(this, actions);
-        for (int i = 0; i < actions.Count; i++) actions[i].Init();
+        base.InitImplementation();
         currentExcuteIndex = -1;
     }
 
     protected override void ResetImplementation()
     {
-        if (!initialized) ActionList.DropBroken(this, actions);
-        for (int i = 0; i < actions.Count; i++) actions[i].Reset();
+        base.ResetImplementation();
         currentExcuteIndex = -1;
     }
 
     protected override void StartActionImplementation()
     {
-        if (!initialized) ActionList.DropBroken(this, actions);
+        base.StartActionImplementation();
         currentExcuteIndex = 0;
         if (actions.Count > 0) actions[0].StartAction();
     }

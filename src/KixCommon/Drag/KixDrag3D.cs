@@ -1,42 +1,10 @@
 namespace KixCommon;
 
 /// <summary>A drag over 3D colliders; its physics modes drive a 3D rigid body.</summary>
-public sealed class KixDrag3D : KixDrag
+public sealed class KixDrag3D : KixDragBody<KixDragAreaController3D, Rigidbody>
 {
-    [SerializeField] private KixDragAreaController3D dragAreaController = new();
-    private Rigidbody? myRigidbody;
+    protected override string BodyName => "rigidbody";
 
-    public override KixDragAreaController3D DragAreaController => dragAreaController ??= new KixDragAreaController3D();
-
-    /// <summary>The 3D rigid body on the object, or null.</summary>
-    public Rigidbody? MyRigidbody => EngineObject.Alive(myRigidbody) ? myRigidbody : myRigidbody = GetComponent<Rigidbody>();
-
-    public override bool HasRigidbody() => MyRigidbody != null;
-
-    public override void SetMode(KixDragModeType newDragModeType)
-    {
-        switch (newDragModeType)
-        {
-            case KixDragModeType.MovePhysics or KixDragModeType.RotatePhysics:
-                var body = MyRigidbody;
-                if (body == null)
-                {
-                    Log.Error("To enable DragModePhysics, gameobject " + SceneObject.Name + " needs a rigidbody component");
-                    return;
-                }
-                ApplyMode(newDragModeType == KixDragModeType.MovePhysics
-                    ? new KixDragModeMovePhysics(this, body)
-                    : new KixDragModeRotatePhysics(this, body));
-                break;
-            case KixDragModeType.RotateTransform:
-                ApplyMode(new KixDragModeRotate(this));
-                break;
-            case KixDragModeType.Idle:
-                ApplyMode(new KixDragModeIdle(this));
-                break;
-            default:
-                ApplyMode(new KixDragModeMoveTransform(this));
-                break;
-        }
-    }
+    protected override KixDragMode PhysicsMode(Rigidbody body, bool move) =>
+        move ? new KixDragModeMovePhysics(this, body) : new KixDragModeRotatePhysics(this, body);
 }

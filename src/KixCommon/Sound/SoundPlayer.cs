@@ -258,7 +258,7 @@ public class SoundPlayer : Behaviour, IPlaySound
     public void UnMute(int soundEventID, float fadein) => LiveUnmarked(soundEventID)?.UnMute(fadein);
 
     /// <summary>True while the event is live, up to the end of the frame it finished in.</summary>
-    public bool IsSoundPlaying(int soundEventID) => curPlayingTraceableSoundIds.Contains(soundEventID);
+    public bool IsSoundPlaying(int soundId) => curPlayingTraceableSoundIds.Contains(soundId);
 
     /// <summary>With stopFade, halts the event's fade and sets its volume; without it nothing changes.</summary>
     public void SetVolume(int soundEventID, float volume, bool stopFade) => Live(soundEventID)?.SetVolume(volume, stopFade);

@@ -589,8 +589,13 @@ internal sealed class AnimationDataReader
                 if (hasEquals) ctx.Report(label + ".equals", $"'{name}' is a number: test it with \"op\" and \"value\"");
                 var mode = hasOp && op.ValueKind == JsonValueKind.String ? op.GetString() switch
                 {
-                    "==" => ConditionMode.Equal, "!=" => ConditionMode.NotEqual, ">" => ConditionMode.Greater, "<" => ConditionMode.Less,
-                    ">=" => ConditionMode.GreaterOrEqual, "<=" => ConditionMode.LessOrEqual, _ => (ConditionMode?)null,
+                    "==" => ConditionMode.Equal,
+                    "!=" => ConditionMode.NotEqual,
+                    ">" => ConditionMode.Greater,
+                    "<" => ConditionMode.Less,
+                    ">=" => ConditionMode.GreaterOrEqual,
+                    "<=" => ConditionMode.LessOrEqual,
+                    _ => (ConditionMode?)null,
                 } : null;
                 if (mode == null) { ctx.Report(label + ".op", "expected one of \"==\", \"!=\", \">\", \"<\", \">=\", \"<=\""); return null; }
                 if (!hasValue) { ctx.Report(label + ".value", "a number condition needs the value it compares with"); return null; }

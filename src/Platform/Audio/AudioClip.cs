@@ -31,7 +31,7 @@ public sealed class AudioClip : Asset
     {
         ArgumentNullException.ThrowIfNull(samples);
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "a clip has one or two channels");
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
         if (samples.Length % channels != 0) throw new ArgumentException("stereo samples come in left-right pairs", nameof(samples));
         return new AudioClip(name, samples, channels, frequency, loop);
     }

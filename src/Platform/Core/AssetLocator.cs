@@ -3,10 +3,10 @@ namespace Platform;
 /// <summary>Finds the game's assets folder next to the program or above the working folder.</summary>
 public static class AssetLocator
 {
-    /// <summary>The assets folder: SEEDLING_ASSETS, beside the program, or the nearest one above the working folder.</summary>
-    public static string FindAssetsRoot()
+    /// <summary>The assets folder: the one named by the environment variable <paramref name="variable"/> when given and set, beside the program, or the nearest one above the working folder.</summary>
+    public static string FindAssetsRoot(string? variable = null)
     {
-        var env = Environment.GetEnvironmentVariable("SEEDLING_ASSETS");
+        var env = variable == null ? null : Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(env) && Directory.Exists(env)) return Path.GetFullPath(env);
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {

@@ -29,7 +29,7 @@ public sealed partial class Engine
         Clock = new FrameClock();
         Routines = new RoutineScheduler(this);
         Input = new InputSystem(this);
-        Folders = new GameFolders(options.DataDirectory);
+        Folders = new GameFolders(options.DataDirectory, options.GameName);
         Preferences = new PreferenceStore(Folders.PreferencesFile, Log);
         Assets = new AssetDatabase(options.AssetsRoot, Log);
         Container = new Container(this);
@@ -509,9 +509,19 @@ public sealed partial class Engine
     public List<T> FindAllActive<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in allComponents)
-            if (c is T t && !c.destroyed && c.SceneObject.activeInHierarchy && (c is not Behaviour b || b.Enabled)) list.Add(t);
+        FindAllActive(list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with all live, active components of the type, without allocating.</summary>
+    public void FindAllActive<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        for (int i = 0; i < allComponents.Count; i++)
+        {
+            var c = allComponents[i];
+            if (c is T t && !c.destroyed && c.SceneObject.activeInHierarchy && (c is not Behaviour b || b.Enabled)) into.Add(t);
+        }
     }
 
     /// <summary>The root objects of the loaded scene and of the surviving objects.</summary>

@@ -5,6 +5,8 @@ public sealed class EngineOptions
 {
     /// <summary>Folder holding scenes, templates, resources, art, sounds and fonts.</summary>
     public string AssetsRoot { get; init; } = AssetLocator.FindAssetsRoot();
+    /// <summary>The game's name: its per-user folder and its window are called after it.</summary>
+    public string GameName { get; init; } = "Game";
     /// <summary>Replaces the desktop's per-user game folder when set.</summary>
     public string? DataDirectory { get; init; }
     /// <summary>Language code that replaces the desktop's (for example "zh-Hans").</summary>

@@ -10,7 +10,7 @@ public static class DataValidator
     {
         var issues = new DataIssueLog(null);
         var assets = engine.Assets;
-        int linesBefore = engine.Log.Lines.Count;
+        long linesBefore = engine.Log.WrittenCount;
 
         var build = engine.Scenes.BuildList;
         if (build.Count == 0) issues.Report("scenes/build.json", "", "scenes", "the build list is empty or missing");
@@ -40,10 +40,9 @@ public static class DataValidator
         }
         foreach (var v in engine.Validators) v.ValidateAll(assets, issues);
 
-        var lines = engine.Log.Lines;
-        for (int i = linesBefore; i < lines.Count; i++)
-            if (lines[i].Level != LogLevel.Info && !lines[i].Text.StartsWith("data: ", StringComparison.Ordinal))
-                issues.Report("(log)", "", "", lines[i].Text);
+        foreach (var line in engine.Log.Since(linesBefore))
+            if (line.Level != LogLevel.Info && !line.Text.StartsWith("data: ", StringComparison.Ordinal))
+                issues.Report("(log)", "", "", line.Text);
         return issues.Issues;
     }
 

@@ -123,7 +123,7 @@ public struct Quaternion : IEquatable<Quaternion>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.up);
 
     public readonly bool Equals(Quaternion o) => x == o.x && y == o.y && z == o.z && w == o.w;
-    public override readonly bool Equals(object? o) => o is Quaternion q && Equals(q);
+    public override readonly bool Equals(object? obj) => obj is Quaternion q && Equals(q);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, z, w);
     public override readonly string ToString() => FormattableString.Invariant($"({x:0.###}, {y:0.###}, {z:0.###}, {w:0.###})");
 }

@@ -49,7 +49,7 @@ public struct Vector2 : IEquatable<Vector2>
     public static Vector2 Scale(Vector2 a, Vector2 b) => new(a.x * b.x, a.y * b.y);
 
     public readonly bool Equals(Vector2 o) => x == o.x && y == o.y;
-    public override readonly bool Equals(object? o) => o is Vector2 v && Equals(v);
+    public override readonly bool Equals(object? obj) => obj is Vector2 v && Equals(v);
     public override readonly int GetHashCode() => HashCode.Combine(x, y);
     public override readonly string ToString() => FormattableString.Invariant($"({x:0.##}, {y:0.##})");
 }

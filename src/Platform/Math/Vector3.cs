@@ -64,7 +64,7 @@ public struct Vector3 : IEquatable<Vector3>
     }
 
     public readonly bool Equals(Vector3 o) => x == o.x && y == o.y && z == o.z;
-    public override readonly bool Equals(object? o) => o is Vector3 v && Equals(v);
+    public override readonly bool Equals(object? obj) => obj is Vector3 v && Equals(v);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, z);
     public override readonly string ToString() => FormattableString.Invariant($"({x:0.##}, {y:0.##}, {z:0.##})");
 }

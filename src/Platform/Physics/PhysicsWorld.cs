@@ -26,12 +26,8 @@ internal sealed class PhysicsWorld
     private static int lastColliderId;
 
     [ModuleInitializer]
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Every engine of the process gets its physics, and play scripts can tap colliders, without the host wiring it.")]
-    internal static void Install()
-    {
-        EngineSystems.Register(e => new PhysicsWorld(e));
-        PlayTargets.Register(o => Physics.ColliderCentre(o) is { } centre ? PlayTargets.WorldToViewTopLeft(o, centre) : null);
-    }
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Every engine of the process gets its physics without the host wiring it.")]
+    internal static void Install() => EngineSystems.Register(e => new PhysicsWorld(e));
 
     internal static int NextColliderId() => Interlocked.Increment(ref lastColliderId);
 

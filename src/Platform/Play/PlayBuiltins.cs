@@ -183,14 +183,14 @@ internal static class PlayBuiltins
     {
         var text = line.Rest.Trim('"');
         if (text.Length == 0) throw PlayContext.Fail("usage: expect-log TEXT");
-        var lines = c.Engine.Log.Lines;
-        for (int i = c.LogMark; i < lines.Count; i++)
+        var log = c.Engine.Log;
+        foreach (var l in log.Since(c.LogMark))
         {
-            if (!lines[i].Text.Contains(text, StringComparison.Ordinal)) continue;
-            c.LogMark = lines.Count;
+            if (!l.Text.Contains(text, StringComparison.Ordinal)) continue;
+            c.LogMark = log.WrittenCount;
             return [];
         }
-        var last = lines.Count > c.LogMark ? lines[^1].Text : "no new lines";
+        var last = log.WrittenCount > c.LogMark && log.Lines.Count > 0 ? log.Lines[^1].Text : "no new lines";
         throw PlayContext.Fail($"expected a log line containing '{text}' since the previous expect-log; last line: '{last}'");
     }
 }

@@ -11,8 +11,8 @@ public sealed class PlayContext
     public Engine Engine => Host.Engine;
     /// <summary>The network reachability the script fixed (kept across restarts), or null for the system's.</summary>
     public NetworkReachability? Network { get; set; }
-    /// <summary>Index of the first log line an expect-log may match.</summary>
-    public int LogMark { get; set; }
+    /// <summary>Count of log lines written before the first one an expect-log may match.</summary>
+    public long LogMark { get; set; }
     /// <summary>The design frame points are written in.</summary>
     public static readonly Vector2 DesignSize = new(1280, 720);
 

@@ -59,20 +59,7 @@ public sealed class GlyphAtlas : ITextureSource
                 for (int g = cell.GlyphStart; g < cell.GlyphStart + cell.GlyphCount; g++)
                 {
                     ref readonly var glyph = ref glyphs[g];
-                    var key = (glyph.Face, glyph.Size * sy, glyph.Embolden, glyph.Italic);
-                    if (!fonts.TryGetValue(key, out var font))
-                    {
-                        font = new SKFont(glyph.Face.Typeface, key.Item2)
-                        {
-                            Embolden = glyph.Embolden,
-                            SkewX = glyph.Italic ? -0.25f : 0f,
-                            Edging = SKFontEdging.Antialias,
-                            Hinting = SKFontHinting.None,
-                            Subpixel = true,
-                            LinearMetrics = true,
-                        };
-                        fonts[key] = font;
-                    }
+                    var font = FontFor(fonts, glyph, glyph.Size * sy);
                     id[0] = (ushort)glyph.Id;
                     at[0] = new SKPoint((cell.X + glyph.X) * sx, (cell.Y + glyph.Y) * sy);
                     using var builder = new SKTextBlobBuilder();
@@ -91,6 +78,39 @@ public sealed class GlyphAtlas : ITextureSource
             if (!drawn) image.Release();
         }
         return image;
+    }
+
+    /// <summary>Adds the outlines of the glyphs a quad shows to the path, in the quad's place: <paramref name="toPixels"/> maps layout units (y up) to the path's pixels.</summary>
+    internal void AddOutlines(SKPathBuilder path, in GlyphQuad quad, SKMatrix toPixels, Dictionary<(FontFace, float, bool, bool), SKFont> fonts)
+    {
+        if (!quad.Draws || (uint)quad.Cell >= (uint)cells.Length) return;
+        var cell = cells[quad.Cell];
+        for (int g = cell.GlyphStart; g < cell.GlyphStart + cell.GlyphCount; g++)
+        {
+            ref readonly var glyph = ref glyphs[g];
+            using var outline = FontFor(fonts, glyph, glyph.Size).GetGlyphPath((ushort)glyph.Id);
+            if (outline == null) continue;
+            // Glyph outlines are y down from the baseline origin; the cell places that origin from the quad's top-left.
+            var place = SKMatrix.CreateTranslation(quad.Bounds.xMin + glyph.X, quad.Bounds.yMax - glyph.Y).PreConcat(SKMatrix.CreateScale(1f, -1f));
+            path.AddPath(outline, toPixels.PreConcat(place), SKPathAddMode.Append);
+        }
+    }
+
+    internal static SKFont FontFor(Dictionary<(FontFace, float, bool, bool), SKFont> fonts, in AtlasGlyph glyph, float size)
+    {
+        var key = (glyph.Face, size, glyph.Embolden, glyph.Italic);
+        if (fonts.TryGetValue(key, out var font)) return font;
+        font = new SKFont(glyph.Face.Typeface, size)
+        {
+            Embolden = glyph.Embolden,
+            SkewX = glyph.Italic ? -0.25f : 0f,
+            Edging = SKFontEdging.Antialias,
+            Hinting = SKFontHinting.None,
+            Subpixel = true,
+            LinearMetrics = true,
+        };
+        fonts[key] = font;
+        return font;
     }
 }
 

@@ -20,6 +20,9 @@ public struct GlyphQuad
     /// <summary>True for a &lt;quad/&gt; image placeholder: one quad that draws nothing.</summary>
     public bool IsPlaceholder;
 
+    /// <summary>The atlas cell the quad shows; meaningful only when <see cref="Draws"/>.</summary>
+    internal int Cell;
+
     /// <summary>True when the quad shows part of the atlas.</summary>
     public readonly bool Draws => Uv.width > 0f && Uv.height > 0f;
 }

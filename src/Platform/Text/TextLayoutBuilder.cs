@@ -404,6 +404,7 @@ internal sealed class TextLayoutBuilder
             var q = quads[i];
             var c = placed[cell];
             q.Uv = new Rect(c.X / size.x, c.Y / size.y, c.Width / size.x, c.Height / size.y);
+            q.Cell = cell;
             quads[i] = q;
         }
         return new GlyphAtlas(placed, cellGlyphs.ToArray(), size);

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Vela.Analytics;
 
 /// <summary>The library's analytics: named events with a few text entries.</summary>
@@ -6,7 +7,7 @@ public static class AnalyticsManager
     /// <summary>Logs and sends an event.</summary>
     public static void SendEvent(string eventName, IDictionary<string, string> entries)
     {
-        Log.Info(string.Format("send {0} event: {1}", eventName, Describe(entries)));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "send {0} event: {1}", eventName, Describe(entries)));
         AnalyticsService.Current.SendCustomEvent(eventName, entries);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -75,7 +76,7 @@ public class UIClickableText : Label, IPointerClickHandler
     }
 
     /// <summary>"#RRGGBB" of the link colour (alpha is left out).</summary>
-    public string GetHyperlinkColorHex() => "#" + Byte(hyperlinkColor.r).ToString("X2") + Byte(hyperlinkColor.g).ToString("X2") + Byte(hyperlinkColor.b).ToString("X2");
+    public string GetHyperlinkColorHex() => "#" + Byte(hyperlinkColor.r).ToString("X2", CultureInfo.InvariantCulture) + Byte(hyperlinkColor.g).ToString("X2", CultureInfo.InvariantCulture) + Byte(hyperlinkColor.b).ToString("X2", CultureInfo.InvariantCulture);
 
     private static byte Byte(float channel) => (byte)MathF.Round(Mathf.Clamp01(channel) * 255f);
 

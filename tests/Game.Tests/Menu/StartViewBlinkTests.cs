@@ -35,6 +35,34 @@ public class StartViewBlinkTests : IDisposable
             """);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePlayButtonSleepsExactlyWhileTapsAreSwallowedAndWakesWithThem(bool firstVisit)
+    {
+        rig.Story.IsFirstTimePlayThisGame = firstVisit;
+        rig.Open("G_00_Menu");
+        var play = rig.Get<SpriteRenderer>("Play");
+        var pulse = rig.Get<Animator>("Play");
+        var settings = rig.Get<SpriteRenderer>("Settings");
+        Assert.Equal(firstVisit, rig.Get<StartViewBlink>("View").IsAsleep);
+        Assert.Equal(firstVisit ? "ui/PlayButtonAsleep" : "ui/PlayButton", play.Sprite!.Name);
+        Assert.Equal(!firstVisit, pulse.Enabled);
+        Assert.Equal(firstVisit ? StartViewBlink.Dimmed : Color.white, settings.Color);
+
+        rig.Host.Advance(StartViewBlink.BlockSeconds - 0.5f);
+        Assert.Equal(firstVisit, Blocking);
+        Assert.Equal(firstVisit, rig.Get<StartViewBlink>("View").IsAsleep);
+
+        rig.Host.Advance(0.6f);
+        Assert.False(Blocking);
+        Assert.False(rig.Get<StartViewBlink>("View").IsAsleep);
+        Assert.Equal("ui/PlayButton", play.Sprite!.Name);
+        Assert.True(pulse.Enabled);
+        Assert.Equal(Color.white, settings.Color);
+        Assert.Equal(Color.white, rig.Get<SpriteRenderer>("Eggs").Color);
+    }
+
     [Fact]
     public void LeavingTheMenuWithinTheTenSecondsKeepsTheFirstPlayForTheNextVisit()
     {

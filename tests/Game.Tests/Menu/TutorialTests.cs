@@ -78,9 +78,21 @@ public class TutorialTests : IDisposable
         Assert.True(rig.Active("Gap/Hint"));
         rig.Play("tap Gap\nwait 1");
         Assert.False(rig.Active("Gap/Hint") || rig.Active("BagHint/Hint"));
-        Assert.True(rig.Active("PlantLeft/Hint") && rig.Active("PlantRight/Hint/Sparkle"));
+        // With the gap bridged the cave has nothing more to give: the sparkle moves on to the signpost, not back to the plants.
+        Assert.False(rig.Active("PlantLeft/Hint") || rig.Active("PlantRight/Hint"));
+        Assert.True(rig.Active("TreeWay/Hint/Sparkle"));
+    }
+
+    [Fact]
+    public void ThePlantsSparkleUntilPushedAsideWhileThePlankStillLiesInTheCave()
+    {
+        rig.Open("G_00_Teach_Out");
+        rig.Host.Frames(1);
+        Assert.True(rig.Active("PlantLeft/Hint") && rig.Active("PlantRight/Hint"));
+        Assert.False(rig.Active("Gap/Hint") || rig.Active("BagHint/Hint"));
         rig.Play("tap PlantLeft\nwait 1");
-        Assert.False(rig.Active("PlantLeft/Hint/Sparkle"));
+        Assert.False(rig.Active("PlantLeft/Hint"));
+        Assert.True(rig.Active("PlantRight/Hint"));
     }
 
     [Theory]

@@ -47,16 +47,22 @@ public class SceneDataTests : IDisposable
     }
 
     [Fact]
-    public void ThePigHopsAtATapAndSettlesAgain()
+    public void ThePigChatsInItsBubbleWhileTheScreenWaitsAndThenEverythingSettlesAgain()
     {
         rig.Open("G_01_PigBedroom");
         rig.Play("""
             tap Pig
             wait 0.2
             tap Pig
+            tap Dresser
             """);
-        Assert.Equal("Wiggle", rig.State("Pig"));
-        rig.Host.Advance(0.6f);
+        Assert.Equal("Talk", rig.State("Pig"));
+        Assert.Equal("Show", rig.State("Pig/Bubble"));
+        Assert.True(rig.Get<Collider2D>("TalkScreen").Enabled);
+        Assert.Equal("G_01_PigBedroom", rig.ActiveScene);
+        rig.Host.Advance(2.4f);
         Assert.Equal("Idle", rig.State("Pig"));
+        Assert.Equal("Idle", rig.State("Pig/Bubble"));
+        Assert.False(rig.Get<Collider2D>("TalkScreen").Enabled);
     }
 }

@@ -1,6 +1,6 @@
 namespace Game.Tests.PlayCommands;
 
-/// <summary>use, expect-bag and expect-held on the real InventoryTest scene and the real bag.</summary>
+/// <summary>use, give, expect-bag and expect-held on the real InventoryTest scene and the real bag.</summary>
 public sealed class BagCommandTests : IDisposable
 {
     private readonly GameRig rig = new();
@@ -77,6 +77,20 @@ public sealed class BagCommandTests : IDisposable
             """);
     }
 
+    [Fact]
+    public void GivePutsTheToolsInTheBagInOrderAndTheyCanBeUsed()
+    {
+        Enter(ToolType.Hammer);
+        Pass("""
+            give Shovel Rag
+            wait 0.5
+            expect-bag Hammer Shovel Rag
+            use Shovel on PotCarrot
+            wait 0.7
+            """);
+        Assert.False(rig.Engine.RootObjects().First(o => o.Name == "PotCarrot").ActiveSelf);
+    }
+
     [Theory]
     [InlineData("", "use Shovel on PotCarrot", "the bag is hidden, so Shovel cannot be taken out")]
     [InlineData("Hammer", "use Shovel on PotCarrot", "Shovel is not in the bag (bag: Hammer)")]
@@ -93,6 +107,9 @@ public sealed class BagCommandTests : IDisposable
     [InlineData("Hammer", "expect-bag", "usage: expect-bag TOOL... | empty")]
     [InlineData("Hammer", "expect-held Hammer", "expected Hammer in the hand, found None")]
     [InlineData("Hammer", "expect-held", "usage: expect-held TOOL|None")]
+    [InlineData("Hammer", "give Hammer", "Hammer is already in the bag (bag: Hammer)")]
+    [InlineData("Hammer", "give Spoon", "unknown tool 'Spoon'")]
+    [InlineData("Hammer", "give", "usage: give TOOL...")]
     public void ABagLineThatCannotBeDoneStopsTheScriptWithAReason(string tools, string line, string message)
     {
         Enter(tools.Length == 0 ? [] : [Enum.Parse<ToolType>(tools)]);

@@ -1,6 +1,6 @@
 namespace Game.Tests.PlayCommands;
 
-/// <summary>expect-flag against the save manager's four records, each kind of field.</summary>
+/// <summary>expect-flag and set-flag against the save manager's four records, each kind of field.</summary>
 public sealed class FlagCommandTests : IDisposable
 {
     private readonly GameRig rig = new();
@@ -59,5 +59,24 @@ public sealed class FlagCommandTests : IDisposable
         Assert.NotNull(failure);
         Assert.Equal(2, failure!.Line);
         Assert.StartsWith(message, failure.Message);
+    }
+
+    [Theory]
+    [InlineData("set-flag CrossSceneSaveData.IsPigHouseDoorOpened true", "expect-flag CrossSceneSaveData.IsPigHouseDoorOpened true")]
+    [InlineData("set-flag CrossSceneSaveData.LastTimeOpenedScene G_07_EyuHouse", "expect-flag CrossSceneSaveData.LastTimeOpenedScene G_07_EyuHouse")]
+    [InlineData("set-flag CrossSceneSaveData.SessionTimes 7", "expect-flag CrossSceneSaveData.SessionTimes 7")]
+    [InlineData("set-flag CrossSceneSaveData.EnteredSceneNameList G_09_Chengbao2F", "expect-flag CrossSceneSaveData.EnteredSceneNameList G_09_Chengbao2F")]
+    [InlineData("set-flag EasterEggCollection.alreadyGotEggs empty", "expect-flag EasterEggCollection.alreadyGotEggs empty")]
+    public void SetFlagWritesTheLiveRecord(string set, string expect) => Assert.Null(Run(set + "\n" + expect));
+
+    [Theory]
+    [InlineData("set-flag CrossSceneSaveData.SessionTimes 2.5", "expected a whole number, found '2.5'")]
+    [InlineData("set-flag CrossSceneSaveData.LastTimeOpenedScene Moon", "'Moon' is no SceneType")]
+    [InlineData("set-flag CrossSceneSaveData.IsPigHouseDoorOpened true false", "CrossSceneSaveData.IsPigHouseDoorOpened holds one value, found 2")]
+    public void SetFlagRefusesAValueTheFieldCannotHold(string line, string message)
+    {
+        var failure = Run(line);
+        Assert.NotNull(failure);
+        Assert.StartsWith(message, failure!.Message);
     }
 }

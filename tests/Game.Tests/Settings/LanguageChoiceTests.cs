@@ -87,3 +87,53 @@ public sealed class LanguageChoiceTests
         Assert.False(japanese.IsInteratable);
     }
 }
+
+public sealed class LanguageSheetClosingTests
+{
+    [Theory]
+    [InlineData("close")]
+    [InlineData("outside")]
+    [InlineData("back")]
+    public void TheSheetGoesAwayByItsCloseControlATapAroundItOrTheBackKeyAndTheNextBackLeavesTheSettings(string how)
+    {
+        using var rig = new SettingsRig();
+        var button = rig.Find<LanguageChooseButton>("LanguageButton");
+        rig.Tap("LanguageButton");
+        Assert.True(button.IsShowingLanguages);
+        Assert.True(rig.Find<InGameButton>("Languages/Outside").SceneObject.ActiveInHierarchy);
+
+        switch (how)
+        {
+            case "close": rig.Tap("Languages/Sheet/Close"); break;
+            // Top middle of the screen: above the sheet, over the wall the settings hang on.
+            case "outside": rig.Host.Tap(new Vector2(640f, 20f)); rig.Host.Advance(0.6f); break;
+            default: rig.Host.Advance(1.1f); rig.Host.PressKey(KeyCode.Escape); rig.Host.Advance(0.6f); break;
+        }
+
+        Assert.False(button.IsShowingLanguages);
+        Assert.False(rig.Find<InGameButton>("Languages/Outside").SceneObject.ActiveInHierarchy);
+        Assert.All(rig.Find<LanguageChooseView>("Languages").languageChooses, c => Assert.False(c.IsInteratable));
+        Assert.Equal(nameof(SceneType.G_00_Setting), rig.Engine.Scenes.ActiveName);
+
+        rig.Host.Advance(1.1f);
+        rig.Host.PressKey(KeyCode.Escape);
+        rig.Host.Advance(2f);
+        Assert.Equal(nameof(SceneType.G_00_Menu), rig.Engine.Scenes.ActiveName);
+        Assert.DoesNotContain(rig.Capture.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void ATapOnTheSheetBesideItsCellsKeepsItOutAndReachesNothingBelow()
+    {
+        using var rig = new SettingsRig();
+        rig.Tap("LanguageButton");
+        // A point of the glint switch, under the sheet between two columns of cells.
+        var under = new Vector3(4.8f, -2.2f, 0f);
+        Assert.True(rig.Find<Collider2D>("Switches/Cue").Bounds.Contains(under));
+        rig.Host.Tap(new Vector2(640f + under.x * 59.6f, 360f - under.y * 59.6f));
+        rig.Host.Advance(0.6f);
+        Assert.True(rig.Settings.StuckCueEnable);
+        Assert.Equal(Languages.Unknow, rig.Settings.UserLanguage);
+        Assert.True(rig.Find<LanguageChooseButton>("LanguageButton").IsShowingLanguages);
+    }
+}

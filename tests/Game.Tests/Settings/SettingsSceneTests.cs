@@ -26,6 +26,25 @@ public sealed class SettingsSceneTests
     }
 
     [Fact]
+    public void TheGlintSwitchTurnsTheGentleCueOffAndTheChoiceOutlivesARestart()
+    {
+        using var rig = new SettingsRig();
+        Assert.True(rig.Settings.StuckCueEnable);
+        Assert.Equal("settings/CueOn", rig.SpriteAt("Switches/Cue/Icon")!.Name);
+
+        rig.Tap("Switches/Cue");
+        Assert.False(rig.Settings.StuckCueEnable);
+        Assert.Equal("settings/CueOff", rig.SpriteAt("Switches/Cue/Icon")!.Name);
+        Assert.Equal("settings/ToggleOff", rig.SpriteAt("Switches/Cue/Toggle")!.Name);
+        Assert.True(rig.Settings.MusicEnable && rig.Settings.SoundEnable);
+
+        rig.Save.SaveDataToStorage();
+        rig.Host.Restart();
+        rig.Service<GameSettingsManager>().Init();
+        Assert.False(rig.Service<SaveManager>().GameSettingsConfigData.StuckCueEnable);
+    }
+
+    [Fact]
     public void AStoredSwitchOffShowsOffWhenTheSceneOpensAndStaysOffAfterARestart()
     {
         using var rig = new SettingsRig(beforeOpening: save => save.GameSettingsConfigData.MusicEnable = false);
@@ -101,7 +120,8 @@ public sealed class SettingsSceneTests
                 checkedTargets++;
             }
         }
-        // The two switches, the language button, the new-game button, home, 19 languages, yes and no.
-        Assert.Equal(26, checkedTargets);
+        // The three switches, the language button, the new-game button, home, 19 languages, the sheet's close control and the
+        // area around the sheet, yes and no.
+        Assert.Equal(29, checkedTargets);
     }
 }

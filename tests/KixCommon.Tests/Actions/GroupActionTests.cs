@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace KixCommon.Tests.Actions;
 
 public class GroupActionTests : IDisposable
@@ -65,7 +66,7 @@ public class GroupActionTests : IDisposable
     {
         var children = Children(endAfter);
         Assert.Equal(endTick, Drive(Group("sequence", children)));
-        var starts = journal.Lines.Where(l => l.EndsWith(" start", StringComparison.Ordinal)).Select(l => int.Parse(l[..l.IndexOf(':')]));
+        var starts = journal.Lines.Where(l => l.EndsWith(" start", StringComparison.Ordinal)).Select(l => int.Parse(l[..l.IndexOf(':')], CultureInfo.InvariantCulture));
         Assert.Equal(startTicks, starts);
         Assert.All(children, c => Assert.Equal(1, c.starts));
     }

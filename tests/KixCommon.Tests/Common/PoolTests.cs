@@ -18,7 +18,8 @@ public class PoolTests : IDisposable
     {
         ExtensionCount = extension,
         MaxReleasedItemCount = maxReleased,
-        CreateCallback = create ? n => { made.Add(n); return new Item(n); } : null,
+        CreateCallback = create ? n => { made.Add(n); return new Item(n); }
+        : null,
         DestroyCallback = destroy ? destroyed.Add : null,
     };
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace KixCommon.Tests.Drag;
 
 public class KixDragModeTests : IDisposable
@@ -168,7 +169,7 @@ public class KixDragModeTests : IDisposable
         if (body3D != null) body3D.UseGravity = true;
         if (body2D != null) body2D.GravityScale = 2f;
         var gravity = new List<string>();
-        drag.OnDragging += _ => gravity.Add(body3D != null ? body3D.UseGravity.ToString() : body2D!.GravityScale.ToString());
+        drag.OnDragging += _ => gravity.Add(body3D != null ? body3D.UseGravity.ToString() : body2D!.GravityScale.ToString(CultureInfo.InvariantCulture));
         rig.Frames();
 
         rig.Finger(1, 0, 0);

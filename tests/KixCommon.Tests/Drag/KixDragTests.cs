@@ -73,7 +73,7 @@ public class KixDragTests : IDisposable
     public void StartAndEndEventsFollowTheFingersAndTheAutomaticStartAndStop(string scenario, string[] expected)
     {
         bool auto = !scenario.Contains("without auto start");
-        var drag = OnPlane(s => { s.autoStartStop = auto; s.startDistanceThreshold = scenario.StartsWith("tap") ? 1f : 0f; });
+        var drag = OnPlane(s => { s.autoStartStop = auto; s.startDistanceThreshold = scenario.StartsWith("tap", StringComparison.Ordinal) ? 1f : 0f; });
         var events = new DragEvents(drag);
         var manager = KixDragManager.Instance;
         rig.Frames();
@@ -94,8 +94,8 @@ public class KixDragTests : IDisposable
             default:
                 rig.Finger(1, 0, 0);
                 rig.Slide(1, 0.5f, 0);
-                if (scenario.StartsWith("manual") || scenario == "force stop without auto start") drag.StartDragging();
-                if (scenario.StartsWith("force stop")) drag.ForceStopDragging();
+                if (scenario.StartsWith("manual", StringComparison.Ordinal) || scenario == "force stop without auto start") drag.StartDragging();
+                if (scenario.StartsWith("force stop", StringComparison.Ordinal)) drag.ForceStopDragging();
                 else rig.Lift(1);
                 break;
         }

@@ -54,8 +54,8 @@ public class HelperTests : IDisposable
         var parts = id.Split('-');
         Assert.Equal(3, parts.Length);
         Assert.All(parts, p => Assert.Matches("^[0-9A-F]+$", p));
-        Assert.InRange(long.Parse(parts[0], NumberStyles.HexNumber), before, before + 2);
-        Assert.Equal(3, int.Parse(parts[1], NumberStyles.HexNumber));
+        Assert.InRange(long.Parse(parts[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture), before, before + 2);
+        Assert.Equal(3, int.Parse(parts[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture));
         Assert.NotEqual(id, GUIDGenerator.GetUniqueID());
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Platform.Tests;
 
 public class DrawListTests : IDisposable
@@ -56,7 +57,7 @@ public class DrawListTests : IDisposable
         foreach (var entry in sprites.Split(';', StringSplitOptions.TrimEntries))
         {
             var w = entry.Split(' ');
-            MakeSprite(w[0], new Vector3(0, 0, float.Parse(w[3])), w[1], int.Parse(w[2]));
+            MakeSprite(w[0], new Vector3(0, 0, float.Parse(w[3], CultureInfo.InvariantCulture)), w[1], int.Parse(w[2], CultureInfo.InvariantCulture));
         }
         t.Frames();
         Assert.Equal(expected, Drawn());

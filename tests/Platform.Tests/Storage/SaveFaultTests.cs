@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Platform.Tests;
 
@@ -102,7 +103,7 @@ public class SaveFaultTests : IDisposable
             {
                 var line = p.StandardOutput.ReadLine();
                 Assert.NotNull(line);
-                finished = int.Parse(line!);
+                finished = int.Parse(line!, CultureInfo.InvariantCulture);
             }
             p.Kill();
             p.WaitForExit();

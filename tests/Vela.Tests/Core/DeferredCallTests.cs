@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Vela.Tests;
 
 /// <summary>A component that only hosts deferred calls.</summary>
@@ -47,7 +48,7 @@ public class DeferredCallTests : IDisposable
     [Fact]
     public void ARepeatingCallRunsAtOnceThenEveryPeriodUntilStopped()
     {
-        var handle = callHost.InvokeRepeating(() => calls.Add(host.Engine.Clock.Time.ToString("0.0")), 0.5f);
+        var handle = callHost.InvokeRepeating(() => calls.Add(host.Engine.Clock.Time.ToString("0.0", CultureInfo.InvariantCulture)), 0.5f);
         Assert.Equal(["0.0"], calls);
         host.Advance(1.55f);
         Assert.Equal(["0.0", "0.5", "1.0", "1.5"], calls);

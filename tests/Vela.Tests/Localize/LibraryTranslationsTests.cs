@@ -89,9 +89,12 @@ public class LibraryTranslationsTests : IDisposable
     {
         var (tag, eastAsianFace) = language switch
         {
-            InGameLanguage.ChineseSimplified => ("zh-Hans", "Noto Sans CJK SC"), InGameLanguage.ChineseTraditional => ("zh-Hant", "Noto Sans CJK TC"),
-            InGameLanguage.Japanese => ("ja", "Noto Sans CJK JP"), InGameLanguage.Korean => ("ko", "Noto Sans CJK KR"),
-            InGameLanguage.Thai => ("th", null), _ => ("en", (string?)null),
+            InGameLanguage.ChineseSimplified => ("zh-Hans", "Noto Sans CJK SC"),
+            InGameLanguage.ChineseTraditional => ("zh-Hant", "Noto Sans CJK TC"),
+            InGameLanguage.Japanese => ("ja", "Noto Sans CJK JP"),
+            InGameLanguage.Korean => ("ko", "Noto Sans CJK KR"),
+            InGameLanguage.Thai => ("th", null),
+            _ => ("en", (string?)null),
         };
         var text = TextSystem.Of(engine)!;
         config.LocalizedDic.TryGetValue(language, out var texts);
@@ -106,6 +109,50 @@ public class LibraryTranslationsTests : IDisposable
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void TheQuitCardsQuestionFitsOnOneLineAndItsAnswersFitTheirButtonsInEveryLanguage(InGameLanguage language)
+    {
+        // Sizes as the card's template sets them: the question spans the card less its frame, an answer its button less the rounded ends.
+        using var card = JsonDocument.Parse(File.ReadAllText(engine.Assets.PathOf("templates", "AndroidQuitGameConfirmPage.json")));
+        var cardNode = Child(card.RootElement.GetProperty("root"), "Card");
+        float questionWidth = Width(cardNode) + Width(Child(cardNode, "Question"));
+        float answerWidth = Width(Child(cardNode, "Yes")) - 30f;
+        var tag = language switch
+        {
+            InGameLanguage.ChineseSimplified => "zh-Hans",
+            InGameLanguage.ChineseTraditional => "zh-Hant",
+            InGameLanguage.Japanese => "ja",
+            InGameLanguage.Korean => "ko",
+            InGameLanguage.Thai => "th",
+            _ => "en",
+        };
+        var text = TextSystem.Of(engine)!;
+        Assert.True(config.LocalizedDic.TryGetValue(language, out var texts));
+        foreach (var (key, size, width) in new[]
+        {
+            ("Leave the game?", FontSize(Child(cardNode, "Question")), questionWidth),
+            ("Yes", FontSize(Child(Child(cardNode, "Yes"), "Label")), answerWidth),
+            ("No", FontSize(Child(Child(cardNode, "No"), "Label")), answerWidth),
+        })
+        {
+            Assert.True(texts.TryGetValue(key, out var translated), $"{language}: no \"{key}\"");
+            var layout = text.Layout(translated, new TextStyle(size, Language: tag));
+            Assert.Single(layout.Lines);
+            Assert.True(layout.Extent.x <= width, $"{language}: \"{translated}\" is {layout.Extent.x:0} wide, the card has {width:0}");
+        }
+    }
+
+    private static JsonElement Child(JsonElement node, string name) =>
+        node.GetProperty("children").EnumerateArray().First(c => c.GetProperty("name").GetString() == name);
+
+    private static JsonElement Fields(JsonElement node, string type) =>
+        node.GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString() == type).GetProperty("fields");
+
+    private static float Width(JsonElement node) => Fields(node, "RectTransform").GetProperty("sizeDelta")[0].GetSingle();
+
+    private static float FontSize(JsonElement node) => Fields(node, "Label").GetProperty("fontSize").GetSingle();
 
     [Fact]
     public void EveryKeyOfTheSettingsIsTheTextOfALocalisedLabel()

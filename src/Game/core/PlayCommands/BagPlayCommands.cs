@@ -11,6 +11,21 @@ internal static class BagPlayCommands
         PlayRunner.Register("use", Use);
         PlayRunner.Register("expect-bag", ExpectBag);
         PlayRunner.Register("expect-held", ExpectHeld);
+        PlayRunner.Register("give", Give);
+    }
+
+    // Puts tools straight into the bag, as a found tool goes in, so a script can start a place without playing the ones before it.
+    private static IEnumerable<int> Give(PlayContext c, PlayLine line)
+    {
+        if (line.Args.Count == 0) throw PlayContext.Fail("usage: give TOOL...");
+        var wanted = line.Args.Select(w => ParseTool(w, allowNone: false)).ToList();
+        var manager = ManagerOf(c);
+        foreach (var tool in wanted)
+        {
+            if (manager.HasTool(tool)) throw PlayContext.Fail($"{tool} is already in the bag (bag: {ListText(SavedBag(c))})");
+            manager.AddTool(tool, 0f);
+        }
+        return [];
     }
 
     private static IEnumerable<int> Use(PlayContext c, PlayLine line)

@@ -10,6 +10,8 @@ public class JailDoor : TapObjectBase
     /// <summary>True once the skull key has opened the cell.</summary>
     public bool HasBeenOpened => hasBeenOpened;
 
+    public override bool TakesTool(ToolType tool) => tool == ToolType.SkullKey && !hasBeenOpened;
+
     public override void OnDataLoaded()
     {
         if (lockAnimator == null) Log.Warning($"{SceneObject.Path}: JailDoor has no lock animator");

@@ -26,6 +26,9 @@ public class LockCode : TapObjectBase
     /// <summary>False once the lock is solved: the wheel no longer turns.</summary>
     public bool IsInteractable => isInteractable;
 
+    // Every wheel of an unsolved lock answers alike, so a cue shows that the wheels turn, never which symbol is right.
+    public override bool ReactsToBareTap => isInteractable;
+
     /// <summary>Number of values the wheel can show.</summary>
     public int CodeCount => codeVisualSprites.Count;
 

@@ -26,6 +26,11 @@ public class BedroomBox : TapObjectBase
     /// <summary>True once the star key sits in the lid.</summary>
     public bool HasKeyOnBox => hasKeyOnBox;
 
+    public override bool TakesTool(ToolType tool) => tool == ToolType.SpecialTool && !hasKeyOnBox && !isOpened;
+
+    // A locked box only rattles; it opens to a bare tap once the key sits in its lid.
+    public override bool ReactsToBareTap => hasKeyOnBox && !isOpened;
+
     public override void OnDataLoaded()
     {
         if (isOpened) OpenBox();

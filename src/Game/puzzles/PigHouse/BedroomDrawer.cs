@@ -12,6 +12,8 @@ public class BedroomDrawer : TapObjectBase
     /// <summary>True once the drawer was opened on this visit.</summary>
     public bool IsOpened => isOpened;
 
+    public override bool ReactsToBareTap => !isOpened;
+
     public override void OnTapped(ToolType tool, Vector3 touchPosition)
     {
         if (tool != ToolType.None)

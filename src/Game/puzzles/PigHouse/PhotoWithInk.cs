@@ -14,6 +14,8 @@ public class PhotoWithInk : TapObjectBase
     /// <summary>Whether the photo saved under the identifier was wiped, for pictures of it in other scenes.</summary>
     public static bool IsCleaned(string lsuid) => SaveFileMgr.SaveFile?.GetBool(lsuid + nameof(hasCleaned), false) ?? false;
 
+    public override bool TakesTool(ToolType tool) => tool == ToolType.Rag && !hasCleaned;
+
     public override void OnDataLoaded()
     {
         if (hasCleaned) Scrub(1f);

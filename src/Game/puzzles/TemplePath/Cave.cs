@@ -2,6 +2,16 @@
 public class Cave : Behaviour
 {
     public TapToScene? tapIntoCave;
+    /// <summary>The tool lying inside.</summary>
+    public ToolType toolInside = ToolType.Plank;
+    /// <summary>Where the tool inside is needed; once it took the tool the cave is no longer worth a visit.</summary>
+    public TapObjectBase? toolNeededBy;
+
+    [Inject] private ToolMgr? ToolMgr;
+
+    /// <summary>Whether the cave still holds the tool the path needs: it is neither in the bag nor used where it belongs.</summary>
+    public bool StillHoldsWhatIsNeeded =>
+        !(ToolMgr != null && ToolMgr.HasTool(toolInside)) && (toolNeededBy == null || toolNeededBy.TakesTool(toolInside));
 
     private bool leftPlantTriggered;
     private bool rightPlantTriggered;

@@ -13,6 +13,13 @@ public class FragmentsController : TapObjectBase
     public bool HasFragment1Placed => hasFragment1Placed;
     public bool HasFragment2Placed => hasFragment2Placed;
 
+    public override bool TakesTool(ToolType tool) => tool switch
+    {
+        ToolType.Fragment1 => !hasFragment1Placed,
+        ToolType.Fragment2 => !hasFragment2Placed,
+        _ => false,
+    };
+
     public override void OnDataLoaded()
     {
         Show(fragment1, hasFragment1Placed);

@@ -14,6 +14,8 @@ public class GapToTree : TapObjectBase
     /// <summary>True once the plank lies over the gap.</summary>
     public bool HasBeenPlaced => hasBeenPlaced;
 
+    public override bool TakesTool(ToolType tool) => tool == ToolType.Plank && !hasBeenPlaced;
+
     public override void OnDataLoaded()
     {
         if (hasBeenPlaced) PlacePlank(true);

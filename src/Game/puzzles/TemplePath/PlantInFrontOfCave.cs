@@ -23,6 +23,9 @@ public class PlantInFrontOfCave : TapObjectBase
     /// <summary>True once the plant was pushed aside on this visit.</summary>
     public bool IsTriggered => isTriggered;
 
+    // Once the plank is found the cave has nothing more to give, so the plants stop calling the child back.
+    public override bool ReactsToBareTap => !isTriggered && (caveEntrance == null || caveEntrance.StillHoldsWhatIsNeeded);
+
     public override void OnTapped(ToolType tool, Vector3 touchPosition)
     {
         if (tool != ToolType.None)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vela.Core;
 
 namespace Vela.Common.RemoteConfig;
@@ -72,7 +73,7 @@ public sealed class GameRemoteConfig : Singleton<GameRemoteConfig>
     private void OnFetchCompleted(ConfigResponse response)
     {
         _hasFetched = true;
-        Log.Info(string.Format("Fetch remote config from {0} {1}", response.requestOrigin, response.status));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Fetch remote config from {0} {1}", response.requestOrigin, response.status));
         OnFetchedConfig?.Invoke(response);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Vela.Common.Starter;
 
 /// <summary>A queue of named commands that each report whether the next one may run.</summary>
@@ -54,7 +55,7 @@ public sealed class ActionRunner : IDisposable
 
     private void NotifyComplete(string name, CommandAction commandAction)
     {
-        Log.Info(string.Format("Complete {0} with {1}", name, commandAction));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Complete {0} with {1}", name, commandAction));
         if (commandAction == CommandAction.RunNext) RunFirst();
     }
 

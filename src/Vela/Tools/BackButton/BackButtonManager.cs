@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vela.Core;
 
 namespace Vela.Tools.BackButton;
@@ -34,14 +35,14 @@ public sealed class BackButtonManager : SingleBehaviour<BackButtonManager, BackB
     /// <summary>Puts a receiver on top.</summary>
     public void Register(IBackButtonHandler handler)
     {
-        Log.Info(string.Format("+ back button register -> {0}", handler));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "+ back button register -> {0}", handler));
         _backButtonsHandlers.Push(handler);
     }
 
     /// <summary>Takes a receiver off the top; one that is not on top stays where it is (logged).</summary>
     public void Unregister(IBackButtonHandler handler)
     {
-        Log.Info(string.Format("- back button register -> {0}", handler));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "- back button register -> {0}", handler));
         if (_backButtonsHandlers.Count == 0) return;
         var top = _backButtonsHandlers.Peek();
         // A receiver leaving as its own object is destroyed already reads as gone; taking itself off is still fine.
@@ -52,9 +53,9 @@ public sealed class BackButtonManager : SingleBehaviour<BackButtonManager, BackB
         }
         if (!EngineObject.Alive(top))
         {
-            Log.Error(string.Format("{0} has been destroyed", handler));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} has been destroyed", handler));
             return;
         }
-        Log.Error(string.Format("{0} is not what you want to unregister {1}", top, handler));
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} is not what you want to unregister {1}", top, handler));
     }
 }
