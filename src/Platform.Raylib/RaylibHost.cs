@@ -29,20 +29,37 @@ public sealed class RaylibHost : IPlayHost
     public event Action<RaylibHost>? Closing;
 
     /// <summary>Creates the host; the factory makes the engine of each run (again on restart).</summary>
+    /// <remarks>The first engine is made on a worker while the window opens, so start-up pays for the longer of the two, not both;
+    /// asking for <see cref="Engine"/> before then waits for it.</remarks>
     public RaylibHost(Func<Engine> makeEngine, WindowOptions? options = null)
     {
         this.makeEngine = makeEngine;
         Options = options ?? new WindowOptions();
-        Engine = makeEngine();
+        firstEngine = Task.Run(makeEngine);
         Created?.Invoke(this);
     }
+
+    private Task<Engine>? firstEngine;
+    private Engine? engine;
 
     /// <summary>Opens a window, runs the game until it closes and returns the exit code.</summary>
     public static int Run(Func<Engine> makeEngine, WindowOptions? options = null) => new RaylibHost(makeEngine, options).Run();
 
     public WindowOptions Options { get; }
     /// <summary>The engine of the current run.</summary>
-    public Engine Engine { get; private set; }
+    public Engine Engine
+    {
+        get
+        {
+            if (firstEngine != null)
+            {
+                engine = firstEngine.GetAwaiter().GetResult();
+                firstEngine = null;
+            }
+            return engine!;
+        }
+        private set => engine = value;
+    }
     /// <summary>When false the mouse, touches and keys of the window are not read (a play script writes the device state itself).</summary>
     public bool UseDeviceInput { get; set; } = true;
     /// <summary>Frames drawn so far.</summary>

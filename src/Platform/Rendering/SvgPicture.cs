@@ -7,12 +7,36 @@ using Svg.Skia;
 namespace Platform;
 
 /// <summary>Vector art read from an SVG file, rasterised on demand at whatever scale the screen needs.</summary>
-/// <remarks>Opening a file checks it and reads its size; the drawing is parsed on a worker straight away, so the first render rarely
-/// waits, and is given back with the picture's texture (<see cref="Unload"/>), to be parsed again if it is shown again. The picture is
-/// its own work item, so handing work to the worker allocates nothing on the game's thread.</remarks>
+/// <remarks>Opening a file checks it and reads its size; the drawing is parsed on a worker once something showing it becomes active
+/// (<see cref="Prepare"/>), or by the first render that needs it, and is given back with the picture's texture (<see cref="Unload"/>),
+/// to be parsed again if it is shown again. The picture is its own work item, so handing work to the worker allocates nothing on the
+/// game's thread.</remarks>
 public sealed class SvgPicture : ITextureSource, IThreadPoolWorkItem
 {
     private enum Chore { None, Parse, Release }
+
+    private const string WarmUpArt = """<svg xmlns="http://www.w3.org/2000/svg" width="4" height="4"><rect width="4" height="4" rx="1" fill="#8c4"/></svg>""";
+    private static int warmedUp;
+
+    /// <summary>Once per process, parses and draws a tiny picture on a worker, so the reader's and the rasteriser's first-use cost
+    /// is paid while the window opens rather than by the first scene's first frame.</summary>
+    public static void WarmUp()
+    {
+        if (Interlocked.Exchange(ref warmedUp, 1) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                using var svg = new SKSvg();
+                SKPicture? picture;
+                lock (ParseGate) picture = svg.Load(new MemoryStream(System.Text.Encoding.UTF8.GetBytes(WarmUpArt)));
+                if (picture == null) return;
+                using var surface = SKSurface.Create(new SKImageInfo(4, 4, SKColorType.Rgba8888, SKAlphaType.Premul));
+                surface?.Canvas.DrawPicture(picture);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException) { }
+        }, (object?)null, preferLocal: false);
+    }
 
     /// <summary>Largest side of a rendered picture in pixels; bigger requests are scaled down to it.</summary>
     public const int MaxPixels = 4096;
@@ -52,7 +76,7 @@ public sealed class SvgPicture : ITextureSource, IThreadPoolWorkItem
         return art;
     }
 
-    /// <summary>Checks an SVG file and reads its size, leaving the drawing to a worker; null with the reason when it is missing or broken.</summary>
+    /// <summary>Checks an SVG file and reads its size, leaving the drawing for later; null with the reason when it is missing or broken.</summary>
     /// <remarks>A document whose width and height are not plain numbers is parsed now, so its size is the parser's own.</remarks>
     public static SvgPicture? Open(string path, out string? error)
     {
@@ -60,9 +84,7 @@ public sealed class SvgPicture : ITextureSource, IThreadPoolWorkItem
         var size = ReadSize(path, out error, out bool plain);
         if (error != null) return null;
         if (!plain) return Load(path, out error);
-        var art = new SvgPicture(path, size) { chore = Chore.Parse };
-        ThreadPool.UnsafeQueueUserWorkItem(art, preferLocal: false);
-        return art;
+        return new SvgPicture(path, size);
     }
 
     // Walks the whole document, so a file that is not well-formed is refused at once, and takes the root's width and height.
@@ -184,6 +206,17 @@ public sealed class SvgPicture : ITextureSource, IThreadPoolWorkItem
             }
             return image;
         }
+    }
+
+    /// <summary>Has a worker parse the drawing, unless it is parsed or already on its way.</summary>
+    public void Prepare()
+    {
+        lock (gate)
+        {
+            if (picture != null || chore != Chore.None) return;
+            chore = Chore.Parse;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     /// <summary>Has a worker drop the parsed drawing; the next render parses the file again.</summary>

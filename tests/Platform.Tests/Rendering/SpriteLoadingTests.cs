@@ -101,6 +101,29 @@ public class SpriteLoadingTests : IDisposable
     }
 
     [Fact]
+    public void ArtIsParsedWhenSomethingShowingItComesOnAndNotBefore()
+    {
+        art.Write("art/box.svg", ArtFolder.GreenBox)
+           .Write("art/other.svg", ArtFolder.GreenBox)
+           .Write("scenes/Art.json", """
+               {"objects":[
+                 {"name":"Shown","components":[{"type":"SpriteRenderer","fields":{"sprite":"box"}}]},
+                 {"name":"Hidden","active":false,"components":[{"type":"SpriteRenderer","fields":{"sprite":"other"}}]}
+               ]}
+               """);
+        var e = Start().Engine;
+        var other = (SvgPicture)e.Assets.Load<Sprite>("other")!.Picture;
+        var box = (SvgPicture)e.Assets.Load<Sprite>("box")!.Picture;
+        Assert.False(box.IsParsed);
+        t!.Host.LoadScene("Art");
+
+        Assert.True(SpinWait.SpinUntil(() => box.IsParsed, TimeSpan.FromSeconds(30)), "the shown art was parsed");
+        Assert.False(other.IsParsed);
+        e.RootObjects().First(o => o.Name == "Hidden").SetActive(true);
+        Assert.True(SpinWait.SpinUntil(() => other.IsParsed, TimeSpan.FromSeconds(30)), "the art was parsed once shown");
+    }
+
+    [Fact]
     public void ArtThatStopsParsingAfterLoadFailsItsRenderWithTheFileNamed()
     {
         art.Write("art/box.svg", ArtFolder.GreenBox);
