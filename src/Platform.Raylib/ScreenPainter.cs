@@ -25,7 +25,9 @@ public sealed class ScreenPainter : IDisposable
     {
         int fw = Rl.GetRenderWidth(), fh = Rl.GetRenderHeight();
         Rl.BeginDrawing();
-        Rl.ClearBackground(Raylib_cs.Color.Black);
+        // The scene clears its own view; black is needed only for the bars around it, or when there is nothing to draw.
+        bool bars = view.X > 0 || view.Y > 0 || view.Width < fw || view.Height < fh;
+        if (bars || list == null) Rl.ClearBackground(Raylib_cs.Color.Black);
         if (list != null && fw > 0 && fh > 0)
         {
             Rlgl.DrawRenderBatchActive();

@@ -77,21 +77,26 @@ public sealed class WindowProbe : IDisposable
         return FrameStats.Of(ticks.AsSpan(0, frames), bytes);
     }
 
-    /// <summary>Times a bare Raylib loop drawing the textured quads of the engine's last frame, the yardstick for the engine's own cost.</summary>
+    /// <summary>Times a bare Raylib loop drawing the quads of the engine's last frame (pictures and plain fills), the yardstick for the engine's own cost.</summary>
     public FrameStats MeasureBare(Engine engine, int frames, out int quads)
     {
         var list = engine.GetSystem<RenderSystem>()?.DrawList;
-        var draws = new List<(Texture2D texture, Rectangle source, Rectangle dest)>();
+        var draws = new List<(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)>();
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (list != null)
         {
             var view = View;
             for (int i = 0; i < list.Count; i++)
             {
                 ref var item = ref list[i];
-                if (item.Source == null || !painter.TryGetTexture(item.Source, out var tex)) continue;
+                if (!(item.Tint.a > 0f)) continue;
+                var tex = white;
+                if (item.Source != null && !painter.TryGetTexture(item.Source, out tex)) continue;
                 var dest = new Rectangle(view.X + MathF.Min(item.P0.x, item.P2.x), view.Y + MathF.Min(item.P0.y, item.P2.y),
                     MathF.Abs(item.P2.x - item.P0.x), MathF.Abs(item.P2.y - item.P0.y));
-                draws.Add((tex, new Rectangle(0, 0, tex.Width, tex.Height), dest));
+                float a = Math.Clamp(item.Tint.a, 0f, 1f);
+                var tint = new Raylib_cs.Color((byte)(item.Tint.r * a * 255), (byte)(item.Tint.g * a * 255), (byte)(item.Tint.b * a * 255), (byte)(a * 255));
+                draws.Add((tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, tint));
             }
         }
         quads = draws.Count;
@@ -107,15 +112,15 @@ public sealed class WindowProbe : IDisposable
         return FrameStats.Of(ticks.AsSpan(0, frames), bytes);
     }
 
-    private static void BareFrame(List<(Texture2D texture, Rectangle source, Rectangle dest)> draws)
+    private static void BareFrame(List<(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)> draws)
     {
         Rl.BeginDrawing();
         Rl.ClearBackground(Raylib_cs.Color.Black);
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < draws.Count; i++)
         {
-            var (texture, source, dest) = draws[i];
-            Rl.DrawTexturePro(texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            var (texture, source, dest, tint) = draws[i];
+            Rl.DrawTexturePro(texture, source, dest, System.Numerics.Vector2.Zero, 0f, tint);
         }
         Rl.EndBlendMode();
         Rl.EndDrawing();
