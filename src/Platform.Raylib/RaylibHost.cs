@@ -201,7 +201,7 @@ public sealed class RaylibHost : IPlayHost
         Engine.Step(FrameTime());
         if (Engine.HasQuit) { stopped = true; return; }
 
-        painter!.Present(Engine.GetSystem<RenderSystem>()?.Build(), view);
+        painter!.Present(Engine.GetSystem<RenderSystem>()?.Build(), view, Engine.ActiveScene);
         FrameCount++;
         FrameDrawn?.Invoke(this);
         if (Options.ScreenshotPath != null && FrameCount >= Options.ScreenshotAfterFrames)

@@ -9,6 +9,7 @@ public sealed class ScreenPainter : IDisposable
 {
     private readonly TextureCache textures;
     private readonly DrawListPainter painter;
+    private Scene? lastScene;
 
     /// <summary>Makes the painter; needs an open window. Warnings (a picture that would not render) go to the callback.</summary>
     public ScreenPainter(Action<string> warn)
@@ -21,8 +22,14 @@ public sealed class ScreenPainter : IDisposable
     public long TextureBytes => textures.Bytes;
 
     /// <summary>Draws one frame: black bars, the draw list (or black when there is none) in the view, and shows it.</summary>
-    public void Present(DrawList? list, Letterbox view)
+    /// <remarks>When the scene differs from the last frame's, the pictures the new one does not draw soon give their textures back.</remarks>
+    public void Present(DrawList? list, Letterbox view, Scene? scene = null)
     {
+        if (scene != null && !ReferenceEquals(scene, lastScene))
+        {
+            if (lastScene != null) textures.SceneChanged();
+            lastScene = scene;
+        }
         int fw = Rl.GetRenderWidth(), fh = Rl.GetRenderHeight();
         Rl.BeginDrawing();
         // The scene clears its own view; black is needed only for the bars around it, or when there is nothing to draw.

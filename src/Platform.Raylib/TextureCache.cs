@@ -8,6 +8,8 @@ internal sealed class TextureCache : IDisposable
 {
     private const int EvictAfterFrames = 300;
     private const int EvictEveryFrames = 60;
+    /// <summary>Frames after a scene change when the pictures the new scene has not drawn give their textures back.</summary>
+    public const int SceneSweepAfterFrames = 30;
 
     private sealed class Entry
     {
@@ -27,6 +29,7 @@ internal sealed class TextureCache : IDisposable
     private readonly Action<string> warn;
     private readonly PixelPool pool = new();
     private int frame;
+    private int sceneStartFrame, sweepFrame = -1;
 
     public TextureCache(Action<string> warn) => this.warn = warn;
 
@@ -100,19 +103,33 @@ internal sealed class TextureCache : IDisposable
         Rl.SetTextureWrap(e.Texture, TextureWrap.Clamp);
     }
 
-    /// <summary>Ends the frame; pictures not drawn for a while give their textures back.</summary>
+    /// <summary>Notes that another scene is showing from this frame: what it has not drawn shortly after goes, with its parsed art.</summary>
+    public void SceneChanged()
+    {
+        sceneStartFrame = frame;
+        sweepFrame = frame + SceneSweepAfterFrames;
+    }
+
+    /// <summary>Ends the frame; pictures not drawn for a while, or not by the scene now showing, give their textures back.</summary>
     public void EndFrame()
     {
         frame++;
-        if (frame % EvictEveryFrames != 0) return;
+        bool sweep = frame == sweepFrame;
+        if (!sweep && frame % EvictEveryFrames != 0) return;
         foreach (var (source, e) in entries)
-            if (frame - e.LastUsedFrame > EvictAfterFrames) stale.Add(source);
+            if (frame - e.LastUsedFrame > EvictAfterFrames || (sweep && e.LastUsedFrame < sceneStartFrame)) stale.Add(source);
         foreach (var source in stale)
         {
             var e = entries[source];
             if (e.Loaded) Unload(e);
             entries.Remove(source);
             source.Unload();
+        }
+        if (sweep && stale.Count > 0)
+        {
+            // The scene left garbage that a game allocating nothing per frame would keep for ever; a background collection takes it.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            NativeHeap.TrimSoon();
         }
         stale.Clear();
     }

@@ -59,7 +59,7 @@ public sealed class WindowProbe : IDisposable
         var view = View;
         if (engine.Screen.Width != view.Width || engine.Screen.Height != view.Height) engine.Screen.Resize(view.Width, view.Height);
         engine.Step(1f / 60f);
-        painter.Present(engine.GetSystem<RenderSystem>()?.Build(), view);
+        painter.Present(engine.GetSystem<RenderSystem>()?.Build(), view, engine.ActiveScene);
     }
 
     /// <summary>Times the frames one by one and counts the bytes they allocate.</summary>

@@ -118,7 +118,8 @@ internal static class ReportPart
         var names = host.Engine.Scenes.BuildList;
         foreach (var name in names) lines.Append("scene ").Append(name).Append("\nframes ").Append(frames).Append('\n');
         WindowMode.DriveWithScript(host, PlayScript.Parse(lines.ToString(), "tour"));
-        host.Closing += _ => Figure(output, "tour", names.Count, frames, Process.GetCurrentProcess().PeakWorkingSet64);
+        host.Closing += _ => Figure(output, "tour", names.Count, frames, Process.GetCurrentProcess().PeakWorkingSet64,
+            GC.GetGCMemoryInfo().TotalCommittedBytes, Process.GetCurrentProcess().WorkingSet64);
         return host.Run();
     }
 }

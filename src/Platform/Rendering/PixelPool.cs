@@ -8,7 +8,7 @@ public sealed class PixelPool
     /// <summary>Buffers below this size are allocated as asked and never kept.</summary>
     public const int SmallestPooled = 64 * 1024;
     /// <summary>Idle bytes the pool keeps at most.</summary>
-    public const long RetainedBytesLimit = 48L * 1024 * 1024;
+    public const long RetainedBytesLimit = 16L * 1024 * 1024;
 
     private readonly Dictionary<int, Stack<byte[]>> idle = new();
     private readonly object gate = new();
