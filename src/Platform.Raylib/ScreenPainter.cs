@@ -18,6 +18,8 @@ public sealed class ScreenPainter : IDisposable
         painter = new DrawListPainter(textures);
     }
 
+    /// <summary>Pictures rasterised so far.</summary>
+    public int Renders => textures.Renders;
     /// <summary>Bytes of the textures the painter holds now.</summary>
     public long TextureBytes => textures.Bytes;
 

@@ -33,6 +33,9 @@ internal sealed class TextureCache : IDisposable
 
     public TextureCache(Action<string> warn) => this.warn = warn;
 
+    /// <summary>Pictures rasterised so far, first renders and re-renders.</summary>
+    public int Renders { get; private set; }
+
     /// <summary>Bytes of the textures held now (four per pixel).</summary>
     public long Bytes { get; private set; }
 
@@ -64,6 +67,7 @@ internal sealed class TextureCache : IDisposable
     {
         e.Revision = source.Revision;
         e.RenderedScale = e.NeededScale;
+        Renders++;
         RasterImage? image;
         try { image = source.Render(e.NeededScale, pool); }
         catch (Exception x) when (x is not OutOfMemoryException)

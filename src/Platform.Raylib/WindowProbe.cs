@@ -7,6 +7,9 @@ namespace Platform.Raylib;
 /// <summary>Frame times and allocations of a run of frames.</summary>
 public readonly record struct FrameStats(double MeanMs, double P99Ms, double MaxMs, double BytesPerFrame)
 {
+    /// <summary>Pictures rasterised during the frames.</summary>
+    public int Renders { get; init; }
+
     /// <summary>Figures of frame durations in stopwatch ticks, with the bytes allocated over them.</summary>
     public static FrameStats Of(ReadOnlySpan<long> ticks, long bytes)
     {
@@ -66,6 +69,7 @@ public sealed class WindowProbe : IDisposable
     public FrameStats Measure(Engine engine, int frames)
     {
         if (ticks.Length < frames) ticks = new long[frames];
+        int renders = painter.Renders;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -74,7 +78,7 @@ public sealed class WindowProbe : IDisposable
             ticks[i] = Stopwatch.GetTimestamp() - start;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return FrameStats.Of(ticks.AsSpan(0, frames), bytes);
+        return FrameStats.Of(ticks.AsSpan(0, frames), bytes) with { Renders = painter.Renders - renders };
     }
 
     /// <summary>Times a bare Raylib loop drawing the quads of the engine's last frame (pictures and plain fills), the yardstick for the engine's own cost.</summary>

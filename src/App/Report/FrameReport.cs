@@ -65,8 +65,8 @@ internal static class FrameReport
         var child = RunChild($"{ReportPart.Scenes} {width} {height}", options, Path.Combine(temp, $"scenes{width}"), frames);
         var rows = child.Figures.Where(f => f[0] == "scene" && f.Length >= 14).ToList();
         if (rows.Count == 0) return Skipped(output, $"scenes at {width}x{height}", child);
-        output.WriteLine($"scenes at {width}x{height}: first frame after the load starts, then ours against a bare loop drawing the same quads (ms)");
-        output.WriteLine($"  {"scene",-32} {"load",7} {"mean",7} {"p99",7} {"max",7} {"B/frame",8} {"tex MB",7} {"quads",5} {"bare",7} {"p99",7} {"max",7} {"ratio",6} {"errors",6}");
+        output.WriteLine($"scenes at {width}x{height}: first frame after the load starts, then ours against a bare loop drawing the same quads (ms), and pictures rasterised in the steady frames");
+        output.WriteLine($"  {"scene",-32} {"load",7} {"mean",7} {"p99",7} {"max",7} {"B/frame",8} {"tex MB",7} {"quads",5} {"bare",7} {"p99",7} {"max",7} {"ratio",6} {"errors",6} {"renders",7}");
         double worstP99 = 0, worstRatio = 0, worstBytes = 0, worstLoad = 0;
         foreach (var r in rows)
         {
@@ -74,7 +74,7 @@ internal static class FrameReport
             double bareMean = Number(r[9]), bareP99 = Number(r[10]), bareMax = Number(r[11]);
             double ratio = bareMean > 0 ? mean / bareMean : double.NaN;
             string name = r[1] == r[13] ? r[1] : $"{r[1]}>{r[13]}";
-            output.WriteLine(Invariant($"  {name,-32} {load,7:0.0} {mean,7:0.00} {p99,7:0.00} {max,7:0.00} {bytes,8:0.#} {tex,7:0.0} {r[8],5} {bareMean,7:0.00} {bareP99,7:0.00} {bareMax,7:0.00} {ratio,6:0.00} {r[12],6}"));
+            output.WriteLine(Invariant($"  {name,-32} {load,7:0.0} {mean,7:0.00} {p99,7:0.00} {max,7:0.00} {bytes,8:0.#} {tex,7:0.0} {r[8],5} {bareMean,7:0.00} {bareP99,7:0.00} {bareMax,7:0.00} {ratio,6:0.00} {r[12],6} {(r.Length > 14 ? r[14] : "-"),7}"));
             worstP99 = Math.Max(worstP99, p99);
             worstRatio = Math.Max(worstRatio, ratio);
             worstBytes = Math.Max(worstBytes, bytes);

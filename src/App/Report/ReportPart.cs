@@ -104,7 +104,7 @@ internal static class ReportPart
             double textureMb = probe.TextureMegabytes;
             var bare = probe.MeasureBare(engine, frames, out int quads);
             Figure(output, "scene", name, loadMs, ours.MeanMs, ours.P99Ms, ours.MaxMs, ours.BytesPerFrame, textureMb, quads,
-                bare.MeanMs, bare.P99Ms, bare.MaxMs, engine.Log.ErrorCount - errorsBefore, shown);
+                bare.MeanMs, bare.P99Ms, bare.MaxMs, engine.Log.ErrorCount - errorsBefore, shown, ours.Renders);
         }
         return 0;
     }
