@@ -36,8 +36,8 @@ public static class Launcher
             LanguageOverride = options.Lang,
             Offline = options.Offline,
             LogSinks = logToConsole ? [new ConsoleLogSink(LogLevel.Warning)] : [],
+            LogFileName = "seedling.log",
         });
-        engine.Log.AddSink(new FileLogSink(Path.Combine(engine.Folders.LogFolder, "seedling.log")));
         MainInstaller.InstallInto(engine);
         // The developer panel (F1) is there in every run, though no scene asks for it.
         engine.Container.Resolve<DebugPanel>();
@@ -51,17 +51,20 @@ public static class Launcher
     private static int RunHeadless(AppOptions options)
     {
         var host = new HeadlessHost(() => StartEngine(options, true));
+        using var signals = QuitSignals.Listen(() => host.Engine);
         if (options.Play != null)
         {
             var failure = PlayFile(host, options.Play);
             if (failure != null)
             {
+                host.Quit();
                 Console.Error.WriteLine($"play failed: {failure}");
                 return 1;
             }
             Console.WriteLine($"play passed: {options.Play}");
         }
         if (options.Frames is { } n) host.Frames(n);
+        host.Quit();
         int errors = host.Engine.Log.ErrorCount;
         if (errors > 0) Console.Error.WriteLine($"{errors} error(s) logged");
         return errors > 0 ? 1 : 0;

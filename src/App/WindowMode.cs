@@ -17,6 +17,7 @@ internal static class WindowMode
         if (options.Play != null) DriveWithScript(host, options.Play);
         else if (options.Frames is int n && options.Screenshot == null)
             host.BeforeStep += h => { if (h.FrameCount >= n) h.Stop(0); };
+        using var signals = QuitSignals.Listen(() => host.Engine);
         return host.Run();
     }
 
@@ -40,6 +41,14 @@ internal static class WindowMode
         var runner = new PlayRunner(script, host);
         var steps = runner.Steps().GetEnumerator();
         int wait = 1;
+        bool finished = false;
+        void Finish(RaylibHost h)
+        {
+            finished = true;
+            if (runner.Failure != null) Console.Error.WriteLine($"play failed: {runner.Failure}");
+            else Console.WriteLine($"play passed: {path}");
+            h.Stop(runner.Failure == null ? 0 : 1);
+        }
         host.BeforeStep += h =>
         {
             if (--wait > 0) return;
@@ -48,9 +57,14 @@ internal static class WindowMode
                 wait = steps.Current;
                 return;
             }
-            if (runner.Failure != null) Console.Error.WriteLine($"play failed: {runner.Failure}");
-            else Console.WriteLine($"play passed: {path}");
-            h.Stop(runner.Failure == null ? 0 : 1);
+            Finish(h);
+        };
+        // The game quit (or the window closed) part-way: the lines left run on the quit game, and the first that needs a frame fails.
+        host.Closing += h =>
+        {
+            if (finished) return;
+            while (steps.MoveNext()) { }
+            Finish(h);
         };
     }
 }

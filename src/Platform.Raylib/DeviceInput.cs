@@ -61,6 +61,7 @@ internal sealed class DeviceInput
     public void Write(RawInput raw, Letterbox view, System.Numerics.Vector2 pixelsPerScreenUnit)
     {
         raw.MousePosition = ToView(Rl.GetMousePosition(), view, pixelsPerScreenUnit);
+        // The raw state latches every change it is given; raylib itself keeps one button state per event poll.
         raw.MouseLeft = Rl.IsMouseButtonDown(MouseButton.Left);
         raw.MouseRight = Rl.IsMouseButtonDown(MouseButton.Right);
         raw.Wheel = Rl.GetMouseWheelMove();

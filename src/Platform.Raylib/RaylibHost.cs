@@ -104,15 +104,9 @@ public sealed class RaylibHost : IPlayHost
             minimised = Rl.IsWindowMinimized();
             Initialized?.Invoke(this);
             StartEngine();
-            while (!stopped)
-            {
-                if (Rl.WindowShouldClose())
-                {
-                    QuitEngine();
-                    break;
-                }
-                Frame();
-            }
+            while (!stopped && !Rl.WindowShouldClose()) Frame();
+            // However the run ends (the window closed, a script or frame count finished), the game quits as a player's quit would, and saves.
+            QuitEngine();
             if (Options.ScreenshotPath != null && !screenshotTaken && exitCode == 0)
             {
                 Engine.Log.Error($"the game ended before the screenshot after {Options.ScreenshotAfterFrames} frames");
@@ -174,6 +168,7 @@ public sealed class RaylibHost : IPlayHost
 
     private void QuitEngine()
     {
+        if (Engine.HasQuit) return;
         Engine.MakeCurrent();
         Engine.RequestQuit();
         Engine.Step(FrameTime());

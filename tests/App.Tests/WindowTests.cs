@@ -39,6 +39,8 @@ public class WindowTests : IDisposable
         // gets one more try; a game that crashes every time still fails here.
         if (code == 139) (code, errors) = RunWindow(xvfb!, shot);
         Assert.True(code == 0, $"exit code {code}: {errors}");
+        // The run ended by its frame count, and the game quit (saving) as it does when the player closes the window.
+        Assert.Contains("application quit", File.ReadAllText(Path.Combine(temp.FullName, "data", "logs", "seedling.log")));
 
         using var bitmap = SKBitmap.Decode(shot);
         Assert.NotNull(bitmap);

@@ -8,6 +8,8 @@ public class CurrentSceneManager : Behaviour, IBackButtonHandler
     public ToolsShowType toolsShowType = ToolsShowType.Show;
     public MusicType music = MusicType.None;
     public bool hasHomeButton = true;
+    /// <summary>Whether the hint button is offered (with the home button, which holds it).</summary>
+    public bool hasHintButton = true;
     public bool disableNormalClickInThisScene;
     [SerializeField] private SceneType _backButtonTarget = SceneType.G_00_Menu;
     [SerializeField] private bool _backButtonTargetToLastScene;
@@ -37,6 +39,7 @@ public class CurrentSceneManager : Behaviour, IBackButtonHandler
 
     protected void ApplyCommonSettings()
     {
+        UIInGameManager?.SetHintButtonEnable(hasHintButton);
         ToolMgr?.SetToolUIVisible(toolsShowType, false);
         ClickEffectManager?.SetClickEffectEnable(!disableNormalClickInThisScene);
         MusicPlayer?.DuckToMusic(music);

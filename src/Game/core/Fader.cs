@@ -9,8 +9,12 @@ public class Fader : Behaviour
     /// <summary>The fader's alpha now.</summary>
     public float Alpha => faderImage?.Color.a ?? 0f;
 
-    /// <summary>Fades to black from wherever the screen is.</summary>
-    public void FadeOut() => DoFade(Alpha, 1f, FadeDuration);
+    /// <summary>Fades to black from wherever the screen is; then, or when another fade stops it, calls back.</summary>
+    public void FadeOut(Action? onBlack = null)
+    {
+        DoFade(Alpha, 1f, FadeDuration);
+        if (onBlack != null) currentTween?.OnKill(onBlack);
+    }
 
     /// <summary>Fades back to the scene from wherever the screen is.</summary>
     public void FadeIn() => DoFade(Alpha, 0f, FadeDuration);

@@ -38,9 +38,12 @@ public static class SaveFileMgr
     /// <summary>Stores a record as indented JSON under the key and writes the file.</summary>
     public static void StoreSaveData(string key, object data)
     {
-        Store.Set(key, RecordJson.ToJson(data, indented: true));
+        PutSaveData(key, data);
         SaveTheFile();
     }
+
+    /// <summary>Stores a record as indented JSON under the key, in memory only: the next <see cref="SaveTheFile"/> writes it.</summary>
+    public static void PutSaveData(string key, object data) => Store.Set(key, RecordJson.ToJson(data, indented: true));
 
     /// <summary>Writes the whole store to disk.</summary>
     public static void SaveTheFile() => Store.Sync();
@@ -71,7 +74,10 @@ public static class SaveFileMgr
         if (type.IsEnum)
         {
             int n = s.GetInt(key, Convert.ToInt32(current, System.Globalization.CultureInfo.InvariantCulture));
-            return Enum.ToObject(type, n);
+            var value = Enum.ToObject(type, n);
+            if (RecordJson.IsKnown(type, value)) return value;
+            Log.Warning($"saved field {key} holds {n}, not a {type.Name}: keeping {current}");
+            return current;
         }
         Log.Error($"saved field {key} has a type the save file cannot hold: {type.Name}");
         return current;

@@ -36,14 +36,14 @@ public class SaveManager : Behaviour
 
     protected override void OnApplicationQuit() => SaveDataToStorage();
 
-    /// <summary>Writes the whole game state: every saveable object's fields, then the four records.</summary>
+    /// <summary>Writes the whole game state: every saveable object's fields and the four records, in one write of the file, so its backup is the previous save.</summary>
     public void SaveDataToStorage()
     {
         OnPreSave?.Invoke();
-        SaveFileMgr.StoreSaveData(nameof(GameSettingsConfigData), gameSettingsConfigData);
-        SaveFileMgr.StoreSaveData(nameof(CrossSceneSaveData), crossSceneSaveData);
-        SaveFileMgr.StoreSaveData(nameof(EasterEggCollection), easterEggCollection);
-        SaveFileMgr.StoreSaveData(nameof(ToolSaveList), toolsListSaveData);
+        SaveFileMgr.PutSaveData(nameof(GameSettingsConfigData), gameSettingsConfigData);
+        SaveFileMgr.PutSaveData(nameof(CrossSceneSaveData), crossSceneSaveData);
+        SaveFileMgr.PutSaveData(nameof(EasterEggCollection), easterEggCollection);
+        SaveFileMgr.PutSaveData(nameof(ToolSaveList), toolsListSaveData);
         SaveFileMgr.SaveTheFile();
     }
 

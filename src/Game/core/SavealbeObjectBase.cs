@@ -1,7 +1,7 @@
 using KixCommon;
 
 /// <summary>Base of every scene object with saved fields: restores them when created, reports once restored, and writes them at every save.</summary>
-public class SavealbeObjectBase : Behaviour, ILoadAndSaveable
+public class SavealbeObjectBase : Behaviour, ILoadAndSaveable, ISavedIdentity
 {
     [SerializeField] protected string lsuid = "";
     [SerializeField] protected bool enableSaveAndLoad = true;
@@ -17,6 +17,8 @@ public class SavealbeObjectBase : Behaviour, ILoadAndSaveable
 
     /// <summary>True when the object keeps its fields in the save file.</summary>
     public bool SavesData => enableSaveAndLoad;
+
+    string? ISavedIdentity.SavedIdentifier => enableSaveAndLoad ? LSUID : null;
 
     /// <summary>True once the saved fields are restored (always for an object that does not save).</summary>
     public bool IsDataReady => !enableSaveAndLoad || hasDataLoaded;

@@ -29,14 +29,23 @@ public class SceneMgr
         OnSceneLoadStart?.Invoke();
         if (!NotReloadScenes.Contains(targetScene) && SaveManager != null)
             SaveManager.CrossSceneSaveData.LastTimeOpenedScene = targetScene;
-        Fader?.FadeOut();
         IsLoading = true;
         // The ads manager listens for load completion itself; asking for it here is what makes it exist from the first load.
         if (_inGameAdsManager != null) InGameAdsManager.RequestRewardAd();
         _currentTargetScene = targetScene;
-        if (pending != null) pending.Completed -= LoadComplete;
-        pending = Scenes.LoadAsync(targetScene.ToString());
-        pending.Completed += LoadComplete;
+        // A newer target replaces one still waiting for the screen to darken.
+        if (pending != null)
+        {
+            pending.Completed -= LoadComplete;
+            pending.Cancel();
+        }
+        var op = Scenes.LoadAsync(targetScene.ToString());
+        pending = op;
+        op.Completed += LoadComplete;
+        if (Fader == null) return;
+        // The new scene replaces the old one only once the screen is black, so the change never shows as a cut.
+        op.AllowActivation = false;
+        Fader.FadeOut(() => op.AllowActivation = true);
     }
 
     private void LoadComplete(SceneLoadOperation op)

@@ -63,7 +63,7 @@ public class CueAcquireWindow : Behaviour, IBackButtonHandler
     protected override void OnDestroy()
     {
         if (onFetchedConfig != null && GameRemoteConfig.HasInstance) GameRemoteConfig.Instance.OnFetchedConfig -= onFetchedConfig;
-        if (BackButtonManager.HasInstance) BackButtonManager.Instance?.Unregister(this);
+        LeaveBackButton();
     }
 
     /// <summary>Re-reads the share texts after a fetch.</summary>
@@ -141,7 +141,7 @@ public class CueAcquireWindow : Behaviour, IBackButtonHandler
         InGameAdsManager.ShowReward(onGetAdsPlayResult, _currentHint);
     }
 
-    /// <summary>Each result of the rewarded advertisement: closes the dialog and grants the hint on the reward.</summary>
+    /// <summary>Each result of the rewarded advertisement: closes the dialog as its close button does (back button and blocker go too) and grants the hint on the reward.</summary>
     public void OnGetAdsPlayResult(AdPlayResult result)
     {
         AnalyticsManager.AdsWatched(_currentHint, result);
@@ -149,23 +149,23 @@ public class CueAcquireWindow : Behaviour, IBackButtonHandler
         {
             case AdPlayResult.AdOpening:
                 Log.Info("get AdOpeningEvent");
-                dialogAnimator?.SetTrigger(CloseTrigger);
+                Close();
                 InGameAdsManager.RequestRewardAd();
                 KixCommon.SoundPlayer.ToggleMusicMute(true);
                 return;
             case AdPlayResult.AdFailedToShow:
                 Log.Info("get AdFailedToShowEvent");
-                dialogAnimator?.SetTrigger(CloseTrigger);
+                Close();
                 return;
             case AdPlayResult.UserEarnedReward:
                 Log.Info("get UserEarnedRewardEvent");
-                dialogAnimator?.SetTrigger(CloseTrigger);
+                Close();
                 _onGetResult?.Invoke(Result.Success, RewardFrom.Ads, "Ads Played");
                 InGameAdsManager.RequestRewardAd();
                 break;
             case AdPlayResult.AdClosed:
                 Log.Info("get AdClosedEvent");
-                dialogAnimator?.SetTrigger(CloseTrigger);
+                Close();
                 InGameAdsManager.RequestRewardAd();
                 break;
         }
@@ -191,10 +191,16 @@ public class CueAcquireWindow : Behaviour, IBackButtonHandler
     /// <summary>The back button closes the dialog like its close button.</summary>
     public void OnBackButtonClicked() => Close();
 
+    // Every way out passes here; a second result of the same advertisement finds the dialog already off the back-button stack.
     private void Close()
     {
-        if (BackButtonManager.HasInstance) BackButtonManager.Instance?.Unregister(this);
+        LeaveBackButton();
         dialogAnimator?.SetTrigger(CloseTrigger);
         if (colliderHide != null) colliderHide.Enabled = false;
+    }
+
+    private void LeaveBackButton()
+    {
+        if (BackButtonManager.HasInstance) BackButtonManager.Instance?.Unregister(this);
     }
 }

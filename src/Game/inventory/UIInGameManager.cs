@@ -3,12 +3,15 @@ public class UIInGameManager : Behaviour
 {
     /// <summary>The group of the home button; each scene decides at its start whether it is there.</summary>
     public CanvasGroup? homeButtonCanvas;
+    /// <summary>The group of the hint button alone, inside the home button's group.</summary>
+    public CanvasGroup? hintButtonCanvas;
 
     [Inject] private SceneMgr? sceneMgr;
 
     protected override void Awake()
     {
         if (homeButtonCanvas == null) Log.Error($"{SceneObject.Path}: UIInGameManager has no home button group; the home button cannot be switched");
+        if (hintButtonCanvas == null) Log.Error($"{SceneObject.Path}: UIInGameManager has no hint button group; the hint button cannot be switched");
     }
 
     /// <summary>Goes to the title menu, unless a scene is loading already.</summary>
@@ -29,6 +32,19 @@ public class UIInGameManager : Behaviour
     {
         if (homeButtonCanvas != null) homeButtonCanvas.Alpha = enable ? 1f : 0f;
     }
+
+    /// <summary>Makes the hint button usable and visible, or inert and invisible (it still keeps taps from the scene beneath it).</summary>
+    public void SetHintButtonEnable(bool enable)
+    {
+        if (hintButtonCanvas == null) return;
+        hintButtonCanvas.Interactable = enable;
+        hintButtonCanvas.Alpha = enable ? 1f : 0f;
+    }
+
+    /// <summary>True while the hint button can be pressed (its own switch and the home group's).</summary>
+    public bool IsHintButtonEnabled =>
+        hintButtonCanvas != null && hintButtonCanvas.Interactable && hintButtonCanvas.Alpha > 0f
+        && (homeButtonCanvas == null || (homeButtonCanvas.Interactable && homeButtonCanvas.Alpha > 0f));
 
     private void Go(SceneType target)
     {

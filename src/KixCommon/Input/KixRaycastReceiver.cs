@@ -22,6 +22,7 @@ public sealed partial class KixRaycastReceiver : Behaviour
     public RaycastEvent raycastEvent = new();
 
     private readonly List<Collider> colliders = new(2);
+    private readonly List<Collider2D> colliders2D = new(2);
 
     protected override void Awake()
     {
@@ -43,11 +44,14 @@ public sealed partial class KixRaycastReceiver : Behaviour
     /// <summary>Raises <see cref="OnTouchAndRelease"/>.</summary>
     public void OnReceiverTouchAndRelease(KixRaycastHit hit) => OnTouchAndRelease?.Invoke(hit);
 
-    /// <summary>Switches the 3D colliders of this object on or off; 2D colliders keep their state.</summary>
+    /// <summary>Switches every collider of this object, 3D and 2D, on or off.</summary>
     public void SetCollidersEnable(bool enable)
     {
         SceneObject.GetComponents(colliders);
         for (int i = 0; i < colliders.Count; i++) colliders[i].Enabled = enable;
         colliders.Clear();
+        SceneObject.GetComponents(colliders2D);
+        for (int i = 0; i < colliders2D.Count; i++) colliders2D[i].Enabled = enable;
+        colliders2D.Clear();
     }
 }

@@ -6,7 +6,7 @@ namespace Platform;
 /// <summary>Loads clips and controllers by name and advances every active, enabled animator once per frame after the routines.</summary>
 public sealed class AnimatorSystem : IDataValidator
 {
-    private static readonly Predicate<Animator> Dead = static a => a.destroyed;
+    private static readonly Predicate<Animator> Dead = static a => !a.IsAlive;
 
     private readonly Engine engine;
     private readonly AnimationDataReader reader;

@@ -46,7 +46,7 @@ internal sealed class ClipBinding
         for (int i = 0; i < curves.Length; i++)
         {
             var target = targets[i];
-            if (target == null || target.destroyed) continue;
+            if (target == null || !target.IsAlive) continue;
             var curve = curves[i];
             switch (curve.Kind)
             {
@@ -72,7 +72,7 @@ internal sealed class ClipBinding
         for (int i = 0; i < list.Length; i++)
         {
             var r = list[i];
-            if (r.Component.destroyed) continue;
+            if (!r.Component.IsAlive) continue;
             try { r.Call(r.Component, r.Argument); }
             catch (Exception e)
             {

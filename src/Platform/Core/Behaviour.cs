@@ -4,9 +4,8 @@ namespace Platform;
 public abstract partial class Behaviour : Component
 {
     [SerializeField, DataName("enabled")] private bool enabledFlag = true;
-    internal bool awoken, started, enableCalled, inStartQueue;
-    internal int routineCount;
-    internal BehaviourHooks hooks;
+    private bool awoken, started, enableCalled, inStartQueue;
+    private int routineCount;
 
     /// <summary>The component's own enabled flag.</summary>
     public bool Enabled
@@ -16,12 +15,59 @@ public abstract partial class Behaviour : Component
         {
             if (enabledFlag == value) return;
             enabledFlag = value;
-            Engine.TryCurrent?.RefreshEnabled(this);
+            Engine.TryCurrent?.Life.RefreshEnabled(this);
         }
     }
 
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => enabledFlag && !destroyed && SceneObject.activeInHierarchy;
+    public bool IsActiveAndEnabled => enabledFlag && IsAlive && SceneObject.ActiveInHierarchy;
+
+    /// <summary>True once Awake was called.</summary>
+    internal bool Awoken => awoken;
+    /// <summary>True once Start was called.</summary>
+    internal bool Started => started;
+    /// <summary>True while routines hosted by this component run.</summary>
+    internal bool HostsRoutines => routineCount > 0;
+
+    // The lifecycle steps, each true when the callback is due now; only the object lifecycle takes them.
+    internal bool BeginAwake()
+    {
+        if (awoken) return false;
+        awoken = true;
+        return true;
+    }
+
+    internal bool BeginEnable()
+    {
+        if (!enabledFlag || enableCalled || !IsAlive || !SceneObject.ActiveInHierarchy) return false;
+        enableCalled = true;
+        return true;
+    }
+
+    internal bool BeginDisable()
+    {
+        if (!enableCalled) return false;
+        enableCalled = false;
+        return true;
+    }
+
+    internal bool EnterStartQueue()
+    {
+        if (started || inStartQueue) return false;
+        inStartQueue = true;
+        return true;
+    }
+
+    internal bool BeginStart()
+    {
+        inStartQueue = false;
+        if (started || !IsActiveAndEnabled) return false;
+        started = true;
+        return true;
+    }
+
+    internal void RoutineStarted() => routineCount++;
+    internal void RoutineEnded() => routineCount--;
 
     /// <summary>Creation: once, when the object is first active, after injection.</summary>
     protected internal virtual void Awake() { }

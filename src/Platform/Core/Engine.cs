@@ -10,14 +10,10 @@ public sealed partial class Engine
     /// <summary>The engine running on this thread, or null.</summary>
     public static Engine? TryCurrent => current;
 
-    private readonly List<Component> allComponents = new(256);
-    private readonly List<Behaviour> updateList = new(256), lateList = new(64), fixedList = new(32), appList = new(32);
-    private List<Behaviour> startQueue = new(64), startNext = new(64);
-    private readonly List<EngineObject> destroyQueue = new(16);
-    private bool listsDirty;
     private readonly Dictionary<FramePhase, List<Action>> phaseHooks = new();
     private readonly Queue<bool> focusEvents = new(), pauseEvents = new();
-    private bool quitRequested;
+    // Set from a signal handler's thread as well as the game's.
+    private volatile bool quitRequested;
 
     /// <summary>Creates an engine and makes it current on this thread.</summary>
     public Engine(EngineOptions options)
@@ -30,8 +26,10 @@ public sealed partial class Engine
         Routines = new RoutineScheduler(this);
         Input = new InputSystem(this);
         Folders = new GameFolders(options.DataDirectory, options.GameName);
+        if (options.LogFileName != null) Log.AddSink(new FileLogSink(Path.Combine(Folders.LogFolder, options.LogFileName)));
         Preferences = new PreferenceStore(Folders.PreferencesFile, Log);
         Assets = new AssetDatabase(options.AssetsRoot, Log);
+        Life = new ObjectLifecycle(this);
         Container = new Container(this);
         Scenes = new SceneDirector(this);
         MainThread = new MainThreadQueue();
@@ -70,6 +68,7 @@ public sealed partial class Engine
     public MainThreadQueue MainThread { get; }
     public ScreenInfo Screen { get; }
     public PlatformInfo PlatformInfo { get; }
+    internal ObjectLifecycle Life { get; }
 
     /// <summary>Opens web addresses; the host sets it (the headless host only records them).</summary>
     public Action<string>? UrlOpener { get; set; }
@@ -83,8 +82,19 @@ public sealed partial class Engine
             Log.Warning($"refused to open '{url}': only web addresses are opened");
             return;
         }
-        OpenedUrls.Add(uri.AbsoluteUri);
-        UrlOpener?.Invoke(uri.AbsoluteUri);
+        var address = QuoteSafe(uri.AbsoluteUri);
+        OpenedUrls.Add(address);
+        UrlOpener?.Invoke(address);
+    }
+
+    // The desktop opener hands the address to a shell inside quotes: a quote character left in it could end the quoting.
+    private static string QuoteSafe(string address)
+    {
+        if (address.AsSpan().IndexOfAny("'\"`\\") < 0) return address;
+        var sb = new System.Text.StringBuilder(address.Length + 8);
+        foreach (char ch in address)
+            sb.Append(ch switch { '\'' => "%27", '"' => "%22", '`' => "%60", '\\' => "%5C", _ => ch.ToString() });
+        return sb.ToString();
     }
 
     internal readonly List<Camera> cameras = new();
@@ -96,7 +106,7 @@ public sealed partial class Engine
     /// <summary>True once the quit notification was sent; the host stops.</summary>
     public bool HasQuit { get; private set; }
     /// <summary>The live components, in creation order.</summary>
-    public IReadOnlyList<Component> Components => allComponents;
+    public IReadOnlyList<Component> Components => Life.Components;
 
     /// <summary>Makes this engine current on the calling thread.</summary>
     public void MakeCurrent() => current = this;
@@ -112,7 +122,7 @@ public sealed partial class Engine
     public void NotifyFocus(bool hasFocus) => focusEvents.Enqueue(hasFocus);
     /// <summary>Queues an application pause or resume for the next frame.</summary>
     public void NotifyPause(bool paused) => pauseEvents.Enqueue(paused);
-    /// <summary>Asks the application to quit at the next frame.</summary>
+    /// <summary>Asks the application to quit at the next frame; safe to call from any thread.</summary>
     public void RequestQuit() => quitRequested = true;
 
     /// <summary>Runs one frame of the given real duration.</summary>
@@ -122,8 +132,8 @@ public sealed partial class Engine
         current = this;
         Clock.BeginFrame(realDelta);
 
-        while (focusEvents.Count > 0) { bool f = focusEvents.Dequeue(); Broadcast(b => b.OnApplicationFocus(f), "OnApplicationFocus"); }
-        while (pauseEvents.Count > 0) { bool p = pauseEvents.Dequeue(); Broadcast(b => b.OnApplicationPause(p), "OnApplicationPause"); }
+        while (focusEvents.Count > 0) { bool f = focusEvents.Dequeue(); Life.Broadcast(b => b.OnApplicationFocus(f)); }
+        while (pauseEvents.Count > 0) { bool p = pauseEvents.Dequeue(); Life.Broadcast(b => b.OnApplicationPause(p)); }
         if (quitRequested) { SendQuit(); return; }
 
         Input.Sample();
@@ -134,46 +144,23 @@ public sealed partial class Engine
         for (int s = 0; s < steps; s++)
         {
             Clock.inFixedStep = true;
-            for (int i = 0; i < fixedList.Count; i++)
-            {
-                var b = fixedList[i];
-                if (b.started && b.IsActiveAndEnabled) Call(b, FixedUpdateCall);
-            }
+            Life.RunFixedUpdates();
             RunHooks(FramePhase.Physics);
             Clock.inFixedStep = false;
         }
 
-        RunStarts();
-
-        for (int i = 0; i < updateList.Count; i++)
-        {
-            var b = updateList[i];
-            if (b.started && b.IsActiveAndEnabled) Call(b, UpdateCall);
-        }
+        Life.RunStarts();
+        Life.RunUpdates();
         RunHooks(FramePhase.AfterUpdate);
         MainThread.Drain(Log);
         Routines.Resume();
         RunHooks(FramePhase.Animators);
         RunHooks(FramePhase.Tweens);
-        for (int i = 0; i < lateList.Count; i++)
-        {
-            var b = lateList[i];
-            if (b.started && b.IsActiveAndEnabled) Call(b, LateUpdateCall);
-        }
+        Life.RunLateUpdates();
         RunHooks(FramePhase.AfterLateUpdate);
-        FlushDestroyed();
-        if (listsDirty) CompactLists();
+        Life.FlushDestroyed();
         Input.EndFrame();
     }
-
-    private static readonly Action<Behaviour> UpdateCall = b => b.Update();
-    private static readonly Action<Behaviour> LateUpdateCall = b => b.LateUpdate();
-    private static readonly Action<Behaviour> FixedUpdateCall = b => b.FixedUpdate();
-    private static readonly Action<Behaviour> AwakeCall = b => b.Awake();
-    private static readonly Action<Behaviour> EnableCall = b => b.OnEnable();
-    private static readonly Action<Behaviour> DisableCall = b => b.OnDisable();
-    private static readonly Action<Behaviour> StartCall = b => b.Start();
-    private static readonly Action<Behaviour> DestroyCall = b => b.OnDestroy();
 
     private void RunHooks(FramePhase phase)
     {
@@ -185,187 +172,11 @@ public sealed partial class Engine
         }
     }
 
-    private void RunStarts()
-    {
-        (startQueue, startNext) = (startNext, startQueue);
-        for (int i = 0; i < startQueue.Count; i++)
-        {
-            var b = startQueue[i];
-            b.inStartQueue = false;
-            if (b.started || !b.IsActiveAndEnabled) continue;
-            b.started = true;
-            Call(b, StartCall);
-        }
-        startQueue.Clear();
-    }
-
-    internal void Call(Behaviour b, Action<Behaviour> callback)
-    {
-        try { callback(b); }
-        catch (Exception e)
-        {
-            string where = b.destroyed ? b.GetType().Name : $"{b.SceneObject.Path} ({b.GetType().Name})";
-            Log.Error($"{where}: {e.GetType().Name}: {e.Message}");
-        }
-    }
-
-    private void Broadcast(Action<Behaviour> call, string what)
-    {
-        for (int i = 0; i < appList.Count; i++)
-        {
-            var b = appList[i];
-            if (!b.destroyed && b.awoken && b.SceneObject.activeInHierarchy) Call(b, call);
-        }
-    }
-
     private void SendQuit()
     {
-        Broadcast(b => b.OnApplicationQuit(), "OnApplicationQuit");
+        Life.BroadcastQuit();
         HasQuit = true;
         Log.Info("application quit");
-    }
-
-    // ---- lifecycle ----
-
-    internal void AdoptNewRoot(SceneObject o)
-    {
-        o.dormant = false;
-        o.scene = activeScene;
-        activeScene.roots.Add(o);
-        o.activeInHierarchy = o.activeSelf;
-        allComponents.Add(o.Transform);
-    }
-
-    internal void OnComponentAdded(Component c)
-    {
-        var o = c.SceneObject;
-        if (o.dormant) return;
-        allComponents.Add(c);
-        Container.Inject(c);
-        if (c is Behaviour b && o.activeInHierarchy) Wake(b);
-    }
-
-    private void Wake(Behaviour b)
-    {
-        if (b.destroyed) return;
-        if (!b.awoken)
-        {
-            b.awoken = true;
-            b.hooks = ComponentFactory.HooksOf(b.GetType());
-            if ((b.hooks & BehaviourHooks.Update) != 0) updateList.Add(b);
-            if ((b.hooks & BehaviourHooks.LateUpdate) != 0) lateList.Add(b);
-            if ((b.hooks & BehaviourHooks.FixedUpdate) != 0) fixedList.Add(b);
-            if ((b.hooks & BehaviourHooks.App) != 0) appList.Add(b);
-            Call(b, AwakeCall);
-        }
-        if (b.Enabled && !b.enableCalled && !b.destroyed && b.SceneObject.activeInHierarchy)
-        {
-            b.enableCalled = true;
-            Call(b, EnableCall);
-            QueueStart(b);
-        }
-    }
-
-    private void QueueStart(Behaviour b)
-    {
-        if (b.started || b.inStartQueue) return;
-        b.inStartQueue = true;
-        startNext.Add(b);
-    }
-
-    private void Sleep(Behaviour b)
-    {
-        if (!b.enableCalled) return;
-        b.enableCalled = false;
-        Call(b, DisableCall);
-    }
-
-    internal void RefreshEnabled(Behaviour b)
-    {
-        if (b.destroyed || b.SceneObject.dormant || !b.SceneObject.activeInHierarchy) return;
-        if (b.Enabled) Wake(b);
-        else Sleep(b);
-    }
-
-    internal void RefreshActive(SceneObject o)
-    {
-        if (o.dormant) return;
-        var changed = new List<SceneObject>();
-        CollectChanges(o, changed);
-        foreach (var c in changed) c.activeInHierarchy = !c.activeInHierarchy;
-        foreach (var c in changed) ApplyActivity(c);
-    }
-
-    private static void CollectChanges(SceneObject o, List<SceneObject> changed)
-    {
-        var p = o.Transform.parent;
-        bool should = !o.dormant && !o.destroyed && o.activeSelf && (p == null || ShouldBeActive(p.SceneObject, changed));
-        if (should != o.activeInHierarchy) changed.Add(o);
-        foreach (var child in o.Transform.children) CollectChanges(child.SceneObject, changed);
-    }
-
-    private static bool ShouldBeActive(SceneObject p, List<SceneObject> changed) =>
-        changed.Contains(p) ? !p.activeInHierarchy : p.activeInHierarchy;
-
-    private void ApplyActivity(SceneObject o)
-    {
-        var comps = o.components;
-        if (o.activeInHierarchy)
-        {
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Behaviour b && o.activeInHierarchy) Wake(b);
-        }
-        else
-        {
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Behaviour b)
-                {
-                    Sleep(b);
-                    if (b.routineCount > 0) Routines.StopAll(b);
-                }
-        }
-    }
-
-    /// <summary>Puts a dormant tree (built from data or copied) into a scene: injects, then wakes what is active.</summary>
-    internal void Awaken(SceneObject root, Transform? parent, Scene scene)
-    {
-        var all = new List<SceneObject>();
-        Flatten(root, all);
-        foreach (var o in all) { o.dormant = false; o.scene = scene; o.activeInHierarchy = false; }
-        if (parent != null)
-        {
-            root.Transform.parent = parent;
-            parent.children.Add(root.Transform);
-        }
-        else scene.roots.Add(root);
-        foreach (var o in all)
-            foreach (var c in o.components) { allComponents.Add(c); }
-        foreach (var o in all)
-            foreach (var c in o.components) Container.Inject(c);
-        RefreshActive(root);
-    }
-
-    internal static void Flatten(SceneObject o, List<SceneObject> into)
-    {
-        into.Add(o);
-        foreach (var c in o.Transform.children) Flatten(c.SceneObject, into);
-    }
-
-    internal void Detach(SceneObject o)
-    {
-        if (o.Transform.parent == null) o.scene?.roots.Remove(o);
-    }
-
-    internal void Reattach(SceneObject o)
-    {
-        var parent = o.Transform.parent;
-        if (o.dormant && (parent == null || parent.SceneObject.dormant)) return;
-        var scene = parent?.SceneObject.scene ?? (o.scene == persistentScene ? persistentScene : activeScene);
-        if (parent == null) scene.roots.Add(o);
-        var all = new List<SceneObject>();
-        Flatten(o, all);
-        foreach (var x in all) x.scene = scene;
-        RefreshActive(o);
     }
 
     /// <summary>Copies an object tree or the tree of a component and places the copy.</summary>
@@ -382,125 +193,27 @@ public sealed partial class Engine
         if (parent != null && worldPositionStays)
         {
             var pos = source.Transform.Position; var rot = source.Transform.Rotation;
-            Awaken(copy, parent, parent.SceneObject.scene ?? activeScene);
+            Life.Place(copy, parent, parent.SceneObject.Scene ?? activeScene);
             copy.Transform.Position = pos; copy.Transform.Rotation = rot;
         }
-        else Awaken(copy, parent, parent?.SceneObject.scene ?? activeScene);
+        else Life.Place(copy, parent, parent?.SceneObject.Scene ?? activeScene);
         return original is Component oc ? (T)(EngineObject)map[oc] : (T)(EngineObject)copy;
     }
 
     /// <summary>Marks an object or component destroyed now and runs its callbacks at the end of the frame.</summary>
-    public void Destroy(EngineObject? o)
-    {
-        if (o == null || o.destroyed) return;
-        switch (o)
-        {
-            case Transform t:
-                Log.Error($"cannot destroy the transform of {t.Name}; destroy the object instead");
-                return;
-            case SceneObject so:
-                MarkDestroyed(so);
-                break;
-            case Component c:
-                c.destroyed = true;
-                break;
-            default:
-                o.destroyed = true;
-                return;
-        }
-        destroyQueue.Add(o);
-    }
-
-    private static void MarkDestroyed(SceneObject so)
-    {
-        so.destroyed = true;
-        foreach (var c in so.components) c.destroyed = true;
-        foreach (var child in so.Transform.children) MarkDestroyed(child.SceneObject);
-    }
-
-    private void FlushDestroyed()
-    {
-        for (int i = 0; i < destroyQueue.Count; i++)
-        {
-            switch (destroyQueue[i])
-            {
-                case SceneObject so: DestroyNow(so); break;
-                case Component c: DestroyComponentNow(c); break;
-            }
-        }
-        destroyQueue.Clear();
-    }
-
-    internal void DestroyNow(SceneObject root)
-    {
-        var all = new List<SceneObject>();
-        Flatten(root, all);
-        MarkDestroyed(root);
-        foreach (var o in all)
-            foreach (var c in o.components)
-                if (c is Behaviour b) Sleep(b);
-        foreach (var o in all)
-            foreach (var c in o.components)
-                if (c is Behaviour b)
-                {
-                    if (b.routineCount > 0) Routines.StopAll(b);
-                    if (b.awoken) Call(b, DestroyCall);
-                }
-        foreach (var o in all) o.activeInHierarchy = false;
-        var parent = root.Transform.parent;
-        if (parent != null) parent.children.Remove(root.Transform);
-        else root.scene?.roots.Remove(root);
-        listsDirty = true;
-    }
-
-    private void DestroyComponentNow(Component c)
-    {
-        if (c is Behaviour b)
-        {
-            Sleep(b);
-            if (b.routineCount > 0) Routines.StopAll(b);
-            if (b.awoken) Call(b, DestroyCall);
-        }
-        if (c.SceneObject is { } o) o.components.Remove(c);
-        listsDirty = true;
-    }
-
-    private static readonly Predicate<Component> DeadComponent = c => c.destroyed;
-    private static readonly Predicate<Behaviour> DeadBehaviour = b => b.destroyed;
-
-    private void CompactLists()
-    {
-        listsDirty = false;
-        allComponents.RemoveAll(DeadComponent);
-        updateList.RemoveAll(DeadBehaviour);
-        lateList.RemoveAll(DeadBehaviour);
-        fixedList.RemoveAll(DeadBehaviour);
-        appList.RemoveAll(DeadBehaviour);
-    }
+    public void Destroy(EngineObject? o) => Life.Destroy(o);
 
     /// <summary>Moves a root object into the scene that survives loads.</summary>
-    public void KeepAcrossScenes(SceneObject o)
-    {
-        if (o.Transform.parent != null)
-        {
-            Log.Warning($"KeepAcrossScenes only works for root objects: {o.Path}");
-            return;
-        }
-        if (o.scene == persistentScene) return;
-        o.scene?.roots.Remove(o);
-        persistentScene.roots.Add(o);
-        var all = new List<SceneObject>();
-        Flatten(o, all);
-        foreach (var x in all) x.scene = persistentScene;
-    }
+    public void KeepAcrossScenes(SceneObject o) => Life.KeepAcrossScenes(o);
 
     /// <summary>The first live, active and enabled component of the type in the loaded scenes.</summary>
     public T? FindActive<T>() where T : class
     {
-        for (int i = 0; i < allComponents.Count; i++)
+        var all = Life.Components;
+        for (int i = 0; i < all.Count; i++)
         {
-            var c = allComponents[i];
-            if (c is T t && !c.destroyed && c.SceneObject.activeInHierarchy && (c is not Behaviour b || b.Enabled)) return t;
+            var c = all[i];
+            if (c is T t && c.IsAlive && c.SceneObject.ActiveInHierarchy && (c is not Behaviour b || b.Enabled)) return t;
         }
         return null;
     }
@@ -517,33 +230,20 @@ public sealed partial class Engine
     public void FindAllActive<T>(List<T> into) where T : class
     {
         into.Clear();
-        for (int i = 0; i < allComponents.Count; i++)
+        var all = Life.Components;
+        for (int i = 0; i < all.Count; i++)
         {
-            var c = allComponents[i];
-            if (c is T t && !c.destroyed && c.SceneObject.activeInHierarchy && (c is not Behaviour b || b.Enabled)) into.Add(t);
+            var c = all[i];
+            if (c is T t && c.IsAlive && c.SceneObject.ActiveInHierarchy && (c is not Behaviour b || b.Enabled)) into.Add(t);
         }
     }
 
     /// <summary>The root objects of the loaded scene and of the surviving objects.</summary>
     public IEnumerable<SceneObject> RootObjects()
     {
-        foreach (var o in activeScene.roots) yield return o;
-        foreach (var o in persistentScene.roots) yield return o;
-    }
-
-    internal void UnloadScene(Scene scene)
-    {
-        var roots = scene.roots.ToArray();
-        foreach (var r in roots) MarkDestroyed(r);
-        foreach (var r in roots) DestroyNow(r);
-        scene.roots.Clear();
-        CompactLists();
+        foreach (var o in activeScene.RootObjects) yield return o;
+        foreach (var o in persistentScene.RootObjects) yield return o;
     }
 
     internal void SetActiveScene(Scene scene) => activeScene = scene;
-
-    internal void RegisterComponents(List<SceneObject> objects)
-    {
-        foreach (var o in objects) foreach (var c in o.components) allComponents.Add(c);
-    }
 }

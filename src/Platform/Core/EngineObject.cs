@@ -3,7 +3,7 @@ namespace Platform;
 /// <summary>Base of everything the engine owns: scene objects, components and assets.</summary>
 public abstract class EngineObject
 {
-    internal bool destroyed;
+    private bool destroyed;
 
     /// <summary>The object's name.</summary>
     public virtual string Name { get; set; } = "";
@@ -12,7 +12,10 @@ public abstract class EngineObject
     public bool IsAlive => !destroyed;
 
     /// <summary>True when the reference is set and the object not destroyed; safe for interface-typed references.</summary>
-    public static bool Alive(object? o) => o is EngineObject e ? !e.destroyed : o != null;
+    public static bool Alive(object? o) => o is EngineObject e ? e.IsAlive : o != null;
+
+    // Set by the object lifecycle when Destroy is asked; the callbacks follow at the end of the frame.
+    internal void MarkDestroyed() => destroyed = true;
 
     /// <summary>Copies a scene object or component tree, optionally under a parent; the copy wakes if it is active.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject =>

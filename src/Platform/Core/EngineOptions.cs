@@ -22,4 +22,6 @@ public sealed class EngineOptions
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Android;
     /// <summary>Where log lines go besides the in-memory history.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
+    /// <summary>Name of a log file in the game folder's log folder, opened before anything is read so every line of the run reaches it; none when null.</summary>
+    public string? LogFileName { get; init; }
 }

@@ -3,11 +3,12 @@ namespace Platform;
 /// <summary>An object of a scene: a name, active flags, a transform and components.</summary>
 public sealed class SceneObject : EngineObject
 {
-    internal readonly List<Component> components = new(4);
-    internal bool activeSelf = true;
-    internal bool activeInHierarchy;
-    internal bool dormant = true;
-    internal Scene? scene;
+    private readonly List<Component> components = new(4);
+    private bool activeSelf = true;
+    private bool activeInHierarchy;
+    // Sleeping until the object lifecycle places it in a scene; objects built from data or copied start so.
+    private bool dormant = true;
+    private Scene? scene;
     private readonly Transform transform;
 
     /// <summary>Creates an object in the active scene (or dormant when no engine runs).</summary>
@@ -19,7 +20,7 @@ public sealed class SceneObject : EngineObject
         transform = new Transform();
         transform.Attach(this);
         components.Add(transform);
-        if (placeInActiveScene && engine != null) engine.AdoptNewRoot(this);
+        if (placeInActiveScene && engine != null) engine.Life.AdoptNewRoot(this);
     }
 
     /// <summary>The object's transform.</summary>
@@ -42,15 +43,35 @@ public sealed class SceneObject : EngineObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
-        Engine.TryCurrent?.RefreshActive(this);
-        if (Engine.TryCurrent == null) RecomputeActiveQuiet();
+        var engine = Engine.TryCurrent;
+        if (engine != null) engine.Life.RefreshActive(this);
+        else RecomputeActiveQuiet();
     }
 
     internal void RecomputeActiveQuiet()
     {
-        var p = transform.parent;
+        var p = transform.Parent;
         activeInHierarchy = !dormant && activeSelf && (p == null || p.SceneObject.activeInHierarchy);
-        foreach (var c in transform.children) c.SceneObject.RecomputeActiveQuiet();
+        foreach (var c in transform.ChildList) c.SceneObject.RecomputeActiveQuiet();
+    }
+
+    /// <summary>The components in order, read only (the object lifecycle adds and removes them).</summary>
+    internal ItemsView<Component> ComponentList => new(components);
+    /// <summary>True until the object lifecycle placed the object in a scene.</summary>
+    internal bool IsDormant => dormant;
+
+    // The state changes below belong to the object lifecycle; nothing else calls them.
+    internal void AddEntry(Component c) => components.Add(c);
+    internal void RemoveEntry(Component c) => components.Remove(c);
+    internal void Enter(Scene into) { dormant = false; scene = into; activeInHierarchy = false; }
+    internal void MoveToScene(Scene into) => scene = into;
+    internal void SetActiveInHierarchy(bool value) => activeInHierarchy = value;
+
+    /// <summary>The object and its descendants in hierarchy order.</summary>
+    internal static void Flatten(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        foreach (var c in o.transform.ChildList) Flatten(c.SceneObject, into);
     }
 
     /// <summary>Adds a component; on an active object it wakes at once.</summary>
@@ -59,18 +80,15 @@ public sealed class SceneObject : EngineObject
     /// <summary>Adds a component of the given type; on an active object it wakes at once.</summary>
     public Component AddComponent(Type type)
     {
-        var c = ComponentFactory.Create(type);
-        c.Attach(this);
-        components.Add(c);
-        Engine.TryCurrent?.OnComponentAdded(c);
-        return c;
+        var engine = Engine.TryCurrent;
+        return engine != null ? engine.Life.AddComponent(this, type) : ObjectLifecycle.Attach(this, type);
     }
 
     /// <summary>The first component of the type (class or interface) on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].destroyed) return t;
+            if (components[i] is T t && components[i].IsAlive) return t;
         return null;
     }
 
@@ -78,7 +96,7 @@ public sealed class SceneObject : EngineObject
     public Component? GetComponent(Type type)
     {
         for (int i = 0; i < components.Count; i++)
-            if (type.IsInstanceOfType(components[i]) && !components[i].destroyed) return components[i];
+            if (type.IsInstanceOfType(components[i]) && components[i].IsAlive) return components[i];
         return null;
     }
 
@@ -101,7 +119,7 @@ public sealed class SceneObject : EngineObject
     public void GetComponents<T>(List<T> into) where T : class
     {
         into.Clear();
-        foreach (var c in components) if (c is T t && !c.destroyed) into.Add(t);
+        foreach (var c in components) if (c is T t && c.IsAlive) into.Add(t);
     }
 
     /// <summary>Components of the type on this object and its descendants, in hierarchy order.</summary>
@@ -118,7 +136,7 @@ public sealed class SceneObject : EngineObject
         if (!includeInactive && !activeInHierarchy && !dormant) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var c in transform.children)
+        foreach (var c in transform.ChildList)
         {
             var found = c.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -129,7 +147,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>The first component of the type on this object or an ancestor.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
-        for (var t = transform; t != null; t = t.parent)
+        for (var t = transform; t != null; t = t.Parent)
         {
             var c = t.SceneObject.GetComponent<T>();
             if (c != null) return c;
@@ -140,10 +158,10 @@ public sealed class SceneObject : EngineObject
     private static void Collect<T>(SceneObject o, List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !o.activeSelf) return;
-        foreach (var c in o.components) if (c is T t && !c.destroyed) into.Add(t);
-        foreach (var child in o.transform.children) Collect(child.SceneObject, into, includeInactive);
+        foreach (var c in o.components) if (c is T t && c.IsAlive) into.Add(t);
+        foreach (var child in o.transform.ChildList) Collect(child.SceneObject, into, includeInactive);
     }
 
     /// <summary>Path of names from the root, joined by '/'.</summary>
-    public string Path => transform.parent == null ? Name : transform.parent.SceneObject.Path + "/" + Name;
+    public string Path => transform.Parent == null ? Name : transform.Parent.SceneObject.Path + "/" + Name;
 }

@@ -3,8 +3,8 @@ namespace Platform;
 /// <summary>Position, rotation and scale of an object relative to its parent, and the hierarchy.</summary>
 public sealed class Transform : Component
 {
-    internal Transform? parent;
-    internal readonly List<Transform> children = new();
+    private Transform? parent;
+    private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.identity;
     private Vector3 localScale = Vector3.one;
@@ -17,6 +17,8 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
     /// <summary>The children in sibling order (read only).</summary>
     public IReadOnlyList<Transform> Children => children;
+    /// <summary>The children in sibling order, read without allocating.</summary>
+    internal ItemsView<Transform> ChildList => new(children);
     /// <summary>The top-most ancestor.</summary>
     public Transform Root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }
 
@@ -89,7 +91,7 @@ public sealed class Transform : Component
             if (t == this) throw new InvalidOperationException($"cannot parent {Name} under its own descendant");
         Vector3 pos = Position; Quaternion rot = Rotation; Vector3 scale = LossyScale;
         var engine = Engine.TryCurrent;
-        engine?.Detach(SceneObject);
+        engine?.Life.Detach(SceneObject);
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
@@ -99,30 +101,28 @@ public sealed class Transform : Component
             var ps = newParent?.LossyScale ?? Vector3.one;
             localScale = new(SafeDiv(scale.x, ps.x), SafeDiv(scale.y, ps.y), SafeDiv(scale.z, ps.z));
         }
-        if (engine != null) engine.Reattach(SceneObject);
+        if (engine != null) engine.Life.Reattach(SceneObject);
         else SceneObject.RecomputeActiveQuiet();
     }
 
     /// <summary>Index among the parent's children (or among the scene roots).</summary>
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? SceneObject.Scene?.roots.IndexOf(SceneObject) ?? 0;
+    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;
 
     /// <summary>Moves this transform to the index among its siblings.</summary>
     public void SetSiblingIndex(int index)
     {
-        if (parent != null) Move(parent.children, this, index);
-        else if (SceneObject.Scene != null) Move(SceneObject.Scene.roots, SceneObject, index);
+        if (parent != null)
+        {
+            if (!parent.children.Remove(this)) return;
+            parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        }
+        else SceneObject.Scene?.MoveRoot(SceneObject, index);
     }
 
     /// <summary>Makes this the first sibling.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
     /// <summary>Makes this the last sibling.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    private static void Move<T>(List<T> list, T item, int index)
-    {
-        if (!list.Remove(item)) return;
-        list.Insert(Math.Clamp(index, 0, list.Count), item);
-    }
 
     /// <summary>A descendant by a '/'-separated path of names, or null.</summary>
     public Transform? Find(string path)
@@ -137,6 +137,15 @@ public sealed class Transform : Component
         }
         return t;
     }
+
+    // Linking without the checks and re-placing of SetParent, for the object lifecycle's sleeping trees and placing.
+    internal void LinkUnder(Transform newParent)
+    {
+        parent = newParent;
+        newParent.children.Add(this);
+    }
+
+    internal void Unlink() => parent?.children.Remove(this);
 
     internal void CopyPose(Transform from)
     {

@@ -25,21 +25,18 @@ internal static class ObjectCopier
     private static SceneObject CopyObject(SceneObject src, SceneObject? parent, Dictionary<EngineObject, EngineObject> map)
     {
         var so = new SceneObject(src.Name, null, false) { Layer = src.Layer, Tag = src.Tag };
-        so.activeSelf = src.activeSelf;
+        so.SetActive(src.ActiveSelf);
         so.Transform.CopyPose(src.Transform);
         map[src] = so;
         map[src.Transform] = so.Transform;
-        if (parent != null) { so.Transform.parent = parent.Transform; parent.Transform.children.Add(so.Transform); }
-        foreach (var c in src.components)
+        if (parent != null) ObjectLifecycle.LinkSleeping(so, parent);
+        foreach (var c in src.ComponentList)
         {
-            if (c is Transform || c.destroyed) continue;
-            var nc = ComponentFactory.Create(c.GetType());
-            nc.Attach(so);
-            so.components.Add(nc);
-            map[c] = nc;
+            if (c is Transform || !c.IsAlive) continue;
+            map[c] = ObjectLifecycle.Attach(so, c.GetType());
         }
-        foreach (var child in src.Transform.children)
-            if (!child.destroyed) CopyObject(child.SceneObject, so, map);
+        foreach (var child in src.Transform.ChildList)
+            if (child.IsAlive) CopyObject(child.SceneObject, so, map);
         return so;
     }
 

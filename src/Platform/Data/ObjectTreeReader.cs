@@ -39,11 +39,17 @@ internal sealed class ObjectTreeReader
         string name = "SceneObject";
         if (data.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String && n.GetString()!.Length > 0 && !n.GetString()!.Contains('/'))
             name = n.GetString()!;
-        else ctx.Report("name", "every object needs a name without '/'");
+        else
+        {
+            // Say which object it is, a root included: the name as written, under its parent.
+            var written = n.ValueKind == JsonValueKind.String ? $"'{n.GetString()}'" : "(no name)";
+            ctx.ObjectPath = parentPath.Length == 0 ? written : $"{parentPath}/{written}";
+            ctx.Report("name", "every object needs a name without '/'");
+        }
         var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
         ctx.ObjectPath = path;
         var so = new SceneObject(name, null, false);
-        if (parent != null) { so.Transform.parent = parent.Transform; parent.Transform.children.Add(so.Transform); }
+        if (parent != null) ObjectLifecycle.LinkSleeping(so, parent);
         if (!ctx.Objects.TryAdd(path, so)) ctx.Report("name", "another object has the same path; references reach the first one");
 
         foreach (var p in data.EnumerateObject())
@@ -52,7 +58,7 @@ internal sealed class ObjectTreeReader
             switch (p.Name)
             {
                 case "active":
-                    if (ValueReader.TryRead(typeof(bool), p.Value, ctx, "active", out var a)) so.activeSelf = (bool)a!;
+                    if (ValueReader.TryRead(typeof(bool), p.Value, ctx, "active", out var a)) so.SetActive((bool)a!);
                     break;
                 case "layer":
                     if (ValueReader.TryRead(typeof(int), p.Value, ctx, "layer", out var l))
@@ -117,10 +123,8 @@ internal sealed class ObjectTreeReader
                 continue;
             }
             Component comp;
-            try { comp = ComponentFactory.Create(type); }
+            try { comp = ObjectLifecycle.Attach(so, type); }
             catch (ArgumentException e) { ctx.Report(label, e.Message); continue; }
-            comp.Attach(so);
-            so.components.Add(comp);
             if (c.TryGetProperty("fields", out var fields)) pending.Add((comp, fields, path));
         }
     }

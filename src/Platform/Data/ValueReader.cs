@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 
@@ -63,7 +62,7 @@ internal static class ValueReader
             if (type == typeof(Quaternion)) { if (!Floats(v, 3, 3, out var f)) return Wrong(type, v, ctx, label); value = Quaternion.Euler(f[0], f[1], f[2]); return true; }
             if (type == typeof(Rect)) { if (!Floats(v, 4, 4, out var f)) return Wrong(type, v, ctx, label); value = new Rect(f[0], f[1], f[2], f[3]); return true; }
             if (type == typeof(Color)) return ReadColor(v, ctx, label, out value);
-            if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))) return ReadList(type, v, ctx, label, out value);
+            if (JsonList.ElementType(type) is { } element) return ReadList(type, element, v, ctx, label, out value);
             if (typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type)) return ReadReference(type, v, ctx, label, out value);
             if (typeof(Asset).IsAssignableFrom(type)) return ReadAsset(type, v, ctx, label, out value);
             if (FieldCatalog.IsSerializable(type))
@@ -112,26 +111,13 @@ internal static class ValueReader
         return Wrong(typeof(Color), v, ctx, label);
     }
 
-    private static bool ReadList(Type type, JsonElement v, ReadContext ctx, string label, out object? value)
+    // A bad item keeps its place with the default value, so the items after it stay at the indices the file gives them.
+    private static bool ReadList(Type type, Type element, JsonElement v, ReadContext ctx, string label, out object? value)
     {
         value = null;
         if (v.ValueKind != JsonValueKind.Array) return Wrong(type, v, ctx, label);
-        var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
-        int i = 0;
-        foreach (var item in v.EnumerateArray())
-        {
-            if (TryRead(element, item, ctx, $"{label}[{i}]", out var x)) list.Add(x);
-            else list.Add(element.IsValueType ? Activator.CreateInstance(element) : null);
-            i++;
-        }
-        if (type.IsArray)
-        {
-            var arr = Array.CreateInstance(element, list.Count);
-            list.CopyTo(arr, 0);
-            value = arr;
-        }
-        else value = list;
+        value = JsonList.Read(type, element, v, label,
+            (Type e, JsonElement item, string itemLabel, out object? x) => TryRead(e, item, ctx, itemLabel, out x), defaultInPlace: true);
         return true;
     }
 
@@ -157,7 +143,7 @@ internal static class ValueReader
         if (type == typeof(Transform)) { value = target.Transform; return true; }
         int index = v.TryGetProperty("index", out var ix) && ix.ValueKind == JsonValueKind.Number ? ix.GetInt32() : 0;
         int seen = 0;
-        foreach (var c in target.components)
+        foreach (var c in target.ComponentList)
         {
             if (!type.IsInstanceOfType(c)) continue;
             if (seen++ == index) { value = c; return true; }

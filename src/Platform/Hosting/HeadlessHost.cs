@@ -37,6 +37,13 @@ public sealed class HeadlessHost : IPlayHost
         while (Engine.Clock.Time < end && !Engine.HasQuit) Engine.Step(FrameTime);
     }
 
+    /// <summary>Runs frames while a scene load is pending (one waiting for its fade included), at most the frames given, then one more so the new scene had its first frame.</summary>
+    public void FinishLoads(int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames && Engine.Scenes.IsLoading && !Engine.HasQuit; i++) Frames(1);
+        Frames(1);
+    }
+
     /// <summary>Loads a scene and runs until its objects had their first frame.</summary>
     public void LoadScene(string name)
     {
@@ -86,10 +93,17 @@ public sealed class HeadlessHost : IPlayHost
     /// <summary>Quits the run as a player would (components get their quit call) and starts a new one.</summary>
     public void Restart()
     {
+        Quit();
+        Engine = makeEngine();
+    }
+
+    /// <summary>Ends the run as a player quitting would (components get their quit call, so the game saves); nothing when it already quit.</summary>
+    public void Quit()
+    {
+        if (Engine.HasQuit) return;
         Engine.MakeCurrent();
         Engine.RequestQuit();
         Engine.Step(FrameTime);
-        Engine = makeEngine();
     }
 
     /// <summary>Screenshots need a window.</summary>

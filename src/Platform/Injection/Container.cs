@@ -104,10 +104,8 @@ public sealed class Container
             case Kind.NewComponent:
             {
                 var so = new SceneObject(b.Type.Name, engine, false);
-                so.activeSelf = false;
-                var c = ComponentFactory.Create(b.Type);
-                c.Attach(so);
-                so.components.Add(c);
+                so.SetActive(false);
+                var c = ObjectLifecycle.Attach(so, b.Type);
                 b.Instance = c;
                 return Place(so, c, true);
             }
@@ -117,8 +115,8 @@ public sealed class Container
                 if (template == null) { engine.Log.Error($"service {b.Type.Name}: template '{b.TemplateName}' is missing"); return null; }
                 var (copy, _) = ObjectCopier.Copy(template, engine);
                 copy.Name = template.Name;
-                bool wantActive = copy.activeSelf;
-                copy.activeSelf = false;
+                bool wantActive = copy.ActiveSelf;
+                copy.SetActive(false);
                 var c = copy.GetComponent(b.Type);
                 if (c == null) { engine.Log.Error($"service {b.Type.Name}: template '{b.TemplateName}' has no {b.Type.Name} on its root"); return null; }
                 b.Instance = c;
@@ -129,8 +127,8 @@ public sealed class Container
 
     private Component Place(SceneObject so, Component c, bool activate)
     {
-        engine.Awaken(so, null, engine.activeScene);
-        engine.KeepAcrossScenes(so);
+        engine.Life.Place(so, null, engine.activeScene);
+        engine.Life.KeepAcrossScenes(so);
         if (activate) so.SetActive(true);
         return c;
     }

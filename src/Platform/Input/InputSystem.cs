@@ -48,7 +48,7 @@ public sealed class InputSystem
         foreach (var k in Raw.keysHeld) held.Add(k);
 
         MousePosition = FlipY(Raw.MousePosition);
-        mouseHeld = Raw.MouseLeft;
+        mouseHeld = Raw.SampleMouseLeft();
         mouseDown = mouseHeld && !mouseWas;
         mouseUp = !mouseHeld && mouseWas;
         mouseWas = mouseHeld;

@@ -8,8 +8,26 @@ public sealed class RawInput
 
     /// <summary>Mouse position in game-view pixels, origin top-left.</summary>
     public Vector2 MousePosition { get; set; }
-    /// <summary>Whether the left mouse button is held.</summary>
-    public bool MouseLeft { get; set; }
+    // Changes of the left button not yet sampled, oldest first: a press and release between two frames still gives the game a
+    // frame with the button down. The bound keeps a host that writes without frames from growing it.
+    private const int MaxPendingChanges = 8;
+    private readonly Queue<bool> leftChanges = new(MaxPendingChanges);
+    private bool mouseLeft;
+
+    /// <summary>Whether the left mouse button is held; every change is latched until a frame has seen it.</summary>
+    public bool MouseLeft
+    {
+        get => mouseLeft;
+        set
+        {
+            if (value == mouseLeft) return;
+            mouseLeft = value;
+            if (leftChanges.Count < MaxPendingChanges) leftChanges.Enqueue(value);
+        }
+    }
+
+    /// <summary>The left button's state for the next frame: its oldest change not yet seen, else its present state.</summary>
+    internal bool SampleMouseLeft() => leftChanges.Count > 0 ? leftChanges.Dequeue() : mouseLeft;
     /// <summary>Whether the right mouse button is held.</summary>
     public bool MouseRight { get; set; }
     /// <summary>Mouse wheel movement since the last frame.</summary>

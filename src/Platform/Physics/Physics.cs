@@ -30,8 +30,8 @@ public static class Physics
     /// <summary>World centre of the first enabled collider (2D or 3D) on the object itself, or null when it has none.</summary>
     public static Vector3? ColliderCentre(SceneObject obj)
     {
-        if (obj.destroyed || !obj.ActiveInHierarchy) return null;
-        var list = obj.components;
+        if (!obj.IsAlive || !obj.ActiveInHierarchy) return null;
+        var list = obj.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
             switch (list[i])

@@ -111,7 +111,7 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.destroyed || !InMask(c, mask)) continue;
+            if (!c.IsAlive || !InMask(c, mask)) continue;
             c.RefreshShape();
             if (!Geometry3D.Raycast(c.shape, ray.origin, ray.direction, hit.collider == null ? maxDistance : hit.distance, out float d, out var n)) continue;
             var candidate = new RaycastHit { point = ray.GetPoint(d), normal = n, distance = d, collider = c };
@@ -127,7 +127,7 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.destroyed || !InMask(c, mask)) continue;
+            if (!c.IsAlive || !InMask(c, mask)) continue;
             c.RefreshShape();
             if (!Geometry3D.Raycast(c.shape, ray.origin, ray.direction, maxDistance, out float d, out var n)) continue;
             var h = new RaycastHit { point = ray.GetPoint(d), normal = n, distance = d, collider = c };
@@ -155,7 +155,7 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < colliders2D.Count; i++)
         {
             var c = colliders2D[i];
-            if (c.destroyed || !InMask(c, mask)) continue;
+            if (!c.IsAlive || !InMask(c, mask)) continue;
             c.RefreshShape();
             RaycastHit2D h;
             if (c.shape.ContainsPoint(origin)) h = new RaycastHit2D { point = origin, normal = -dir, distance = 0f, collider = c };
@@ -217,7 +217,7 @@ internal sealed class PhysicsWorld
         float dt = engine.Clock.FixedDeltaTime;
         events.Clear();
         for (int i = 0; i < bodies.Count; i++)
-            if (!bodies[i].destroyed) bodies[i].Integrate(dt, gravity);
+            if (bodies[i].IsAlive) bodies[i].Integrate(dt, gravity);
 
         for (int i = 0; i < colliders2D.Count; i++)
         {
@@ -227,7 +227,7 @@ internal sealed class PhysicsWorld
         }
         collisions2D.Begin();
         for (int i = 0; i < bodies2D.Count; i++)
-            if (!bodies2D[i].destroyed) Integrate(bodies2D[i], dt);
+            if (bodies2D[i].IsAlive) Integrate(bodies2D[i], dt);
         Ended(collisions2D, ContactKind.Collision2D);
         FindTriggers2D();
 
@@ -251,7 +251,7 @@ internal sealed class PhysicsWorld
         if (type == RigidbodyType2D.Dynamic) v += gravity2D * (body.GravityScale * dt);
         bodyColliders.Clear();
         for (int i = 0; i < colliders2D.Count; i++)
-            if (colliders2D[i].body == body && !colliders2D[i].destroyed) bodyColliders.Add(colliders2D[i]);
+            if (colliders2D[i].body == body && colliders2D[i].IsAlive) bodyColliders.Add(colliders2D[i]);
 
         Vector2 move = v * dt;
         if (type == RigidbodyType2D.Kinematic) MoveBody(body, move);
@@ -269,7 +269,7 @@ internal sealed class PhysicsWorld
                     for (int j = 0; j < colliders2D.Count; j++)
                     {
                         var c = colliders2D[j];
-                        if (c.body == body || c.IsTrigger || c.destroyed) continue;
+                        if (c.body == body || c.IsTrigger || !c.IsAlive) continue;
                         if (c.shape.max.x < lo.x || c.shape.min.x > hi.x || c.shape.max.y < lo.y || c.shape.min.y > hi.y) continue;
                         float before = best.t;
                         Geometry2D.Sweep(mine.shape, move, c.shape, ref best);
@@ -319,7 +319,7 @@ internal sealed class PhysicsWorld
         {
             var p = last[i];
             if (p.a is not Collider2D own || p.b is not Collider2D other || own.body != body || collisions2D.IsCurrent(p.key)) continue;
-            if (own.slot < 0 || other.slot < 0 || own.destroyed || other.destroyed || own.IsTrigger || other.IsTrigger) continue;
+            if (own.slot < 0 || other.slot < 0 || !own.IsAlive || !other.IsAlive || own.IsTrigger || other.IsTrigger) continue;
             var probe = SweepHit.None;
             Geometry2D.Sweep(own.shape, -p.normal * ProbeDistance, other.shape, ref probe);
             if (probe.hit) Touch(own, other, probe.point, probe.normal, v);
@@ -341,11 +341,11 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < colliders2D.Count; i++)
         {
             var a = colliders2D[i];
-            if (a.destroyed || a.shape.isEmpty) continue;
+            if (!a.IsAlive || a.shape.isEmpty) continue;
             for (int j = i + 1; j < colliders2D.Count; j++)
             {
                 var b = colliders2D[j];
-                if (b.destroyed || (!a.IsTrigger && !b.IsTrigger) || a.SceneObject == b.SceneObject || (a.body != null && a.body == b.body)) continue;
+                if (!b.IsAlive || (!a.IsTrigger && !b.IsTrigger) || a.SceneObject == b.SceneObject || (a.body != null && a.body == b.body)) continue;
                 if (!Geometry2D.Overlaps(a.shape, b.shape, OverlapTolerance)) continue;
                 var pair = new ContactPair(a, a.id, b, b.id);
                 if (triggers2D.Add(pair, out bool ongoing)) events.Add(new ContactEvent(ContactKind.Trigger2D, ongoing ? ContactPhase.Stay : ContactPhase.Enter, pair));
@@ -361,11 +361,11 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var a = colliders[i];
-            if (a.destroyed || a.shape.isEmpty) continue;
+            if (!a.IsAlive || a.shape.isEmpty) continue;
             for (int j = i + 1; j < colliders.Count; j++)
             {
                 var b = colliders[j];
-                if (b.destroyed || a.SceneObject == b.SceneObject || (a.body != null && a.body == b.body)) continue;
+                if (!b.IsAlive || a.SceneObject == b.SceneObject || (a.body != null && a.body == b.body)) continue;
                 bool trigger = a.IsTrigger || b.IsTrigger;
                 if (!trigger && !Moving(a.body) && !Moving(b.body)) continue;
                 if (!Geometry3D.Overlaps(a.shape, b.shape, OverlapTolerance)) continue;
@@ -444,11 +444,11 @@ internal sealed class PhysicsWorld
 
     private void SendTo(SceneObject obj, in ContactEvent e, Component other)
     {
-        if (obj.destroyed || !obj.ActiveInHierarchy) return;
-        var list = obj.components;
+        if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
+        var list = obj.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is not Behaviour b || !b.awoken || b.destroyed) continue;
+            if (list[i] is not Behaviour b || !b.Awoken || !b.IsAlive) continue;
             try { Invoke(b, e.kind, e.phase, other); }
             catch (Exception ex) { engine.Log.Error($"{obj.Path} ({b.GetType().Name}): {ex.GetType().Name}: {ex.Message}"); }
         }

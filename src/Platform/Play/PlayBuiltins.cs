@@ -32,9 +32,24 @@ internal static class PlayBuiltins
         Arity(line, 1, 1, "scene NAME");
         var name = line.Args[0];
         if (!c.Engine.Scenes.Exists(name)) throw PlayContext.Fail($"no scene named '{name}'");
+        foreach (var f in PendingLoads(c)) yield return f;
         var op = c.Engine.Scenes.LoadAsync(name);
         while (!op.IsDone) yield return 1;
         yield return 1;
+    }
+
+    // Longest a scene change the game started may take (its fade included) before a line that needs the scene settled fails.
+    private const float MaxPendingLoadSeconds = 5f;
+
+    // Lets a scene change the game already started (waiting for its fade to reach black) finish first.
+    private static IEnumerable<int> PendingLoads(PlayContext c)
+    {
+        float end = c.Engine.Clock.Time + MaxPendingLoadSeconds;
+        while (c.Engine.Scenes.IsLoading)
+        {
+            if (c.Engine.Clock.Time >= end) throw PlayContext.Fail($"a scene load is still pending after {MaxPendingLoadSeconds} seconds");
+            yield return 1;
+        }
     }
 
     private static IEnumerable<int> Tap(PlayContext c, PlayLine line)
@@ -160,9 +175,9 @@ internal static class PlayBuiltins
     private static IEnumerable<int> ExpectScene(PlayContext c, PlayLine line)
     {
         Arity(line, 1, 1, "expect-scene NAME");
+        foreach (var f in PendingLoads(c)) yield return f;
         var found = c.Engine.Scenes.ActiveName;
         if (found != line.Args[0]) throw PlayContext.Fail($"expected scene '{line.Args[0]}', found '{found}'");
-        return [];
     }
 
     private static IEnumerable<int> ExpectActive(PlayContext c, PlayLine line)

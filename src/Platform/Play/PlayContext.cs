@@ -38,7 +38,7 @@ public sealed class PlayContext
             throw Fail($"{matches.Count} objects at '{path}': {Names(matches)}");
         }
         var all = new List<SceneObject>();
-        foreach (var r in roots) Engine.Flatten(r, all);
+        foreach (var r in roots) SceneObject.Flatten(r, all);
         var named = all.Where(o => o.Name == path && o.IsAlive).ToList();
         var active = named.Where(o => o.ActiveInHierarchy).ToList();
         if (active.Count == 1) return active[0];

@@ -10,6 +10,7 @@ public sealed class PlayRunner
 
     static PlayRunner() => PlayBuiltins.RegisterAll();
 
+    private const string QuitMidLine = "the game has quit, so this line can never finish";
     private readonly PlayScript script;
     private readonly PlayContext context;
 
@@ -39,10 +40,42 @@ public sealed class PlayRunner
         return null;
     }
 
-    /// <summary>The run as frame counts to step; stops early on failure.</summary>
+    // The engine whose log is watched for errors, its errors already reported and the log mark they were read up to.
+    private Engine? watched;
+    private int watchedErrors;
+    private long watchedMark;
+
+    /// <summary>The first error line logged since the last look, on the engine watched so far and then on the present one (a restart makes a new one).</summary>
+    private string? NewError()
+    {
+        while (watched != null)
+        {
+            var log = watched.Log;
+            if (log.ErrorCount > watchedErrors)
+            {
+                string text = "(an error the log no longer keeps; see the log file)";
+                foreach (var line in log.Since(watchedMark))
+                    if (line.Level == LogLevel.Error) { text = line.Text; break; }
+                watchedErrors = log.ErrorCount;
+                watchedMark = log.WrittenCount;
+                return text;
+            }
+            if (watched == context.Engine) return null;
+            watched = context.Engine;
+            watchedErrors = 0;
+            watchedMark = 0;
+        }
+        return null;
+    }
+
+    /// <summary>The run as frame counts to step; stops early on failure, and a logged error fails the line it was logged in, as it fails the game's run.</summary>
     public IEnumerable<int> Steps()
     {
         if (CheckCommands() != null) yield break;
+        // Errors logged since the run began count too: the game's run fails on them as well.
+        watched = context.Engine;
+        watchedErrors = 0;
+        watchedMark = 0;
         foreach (var line in script.Lines)
         {
             PlayCommand cmd;
@@ -61,8 +94,13 @@ public sealed class PlayRunner
                 }
                 catch (PlayScriptException x) { error = x.Message; break; }
                 catch (Exception x) when (x is not OutOfMemoryException) { error = $"{x.GetType().Name}: {x.Message}"; break; }
-                if (frames > 0) yield return frames;
+                if (NewError() is { } logged) { error = "error logged: " + logged; break; }
+                if (frames <= 0) continue;
+                // A game that quit runs no more frames: a line still waiting for one could never finish.
+                if (context.Engine.HasQuit) { error = QuitMidLine; break; }
+                yield return frames;
             }
+            if (error == null && NewError() is { } last) error = "error logged: " + last;
             if (error != null)
             {
                 Failure = new PlayFailure(script.Name, line.Number, line.Text, error);

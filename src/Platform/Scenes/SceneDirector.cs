@@ -18,7 +18,7 @@ public sealed class SceneDirector
     public string ActiveName => engine.activeScene.Name;
     /// <summary>Build index of the active scene, -1 when it is not in the build list.</summary>
     public int ActiveBuildIndex => engine.activeScene.BuildIndex;
-    /// <summary>True while a load waits to complete.</summary>
+    /// <summary>True while a load waits to complete (held back or not).</summary>
     public bool IsLoading => pending.Count > 0;
 
     /// <summary>Replaces the build list (tests and tools).</summary>
@@ -50,7 +50,10 @@ public sealed class SceneDirector
     {
         while (pending.Count > 0)
         {
-            var op = pending.Dequeue();
+            var op = pending.Peek();
+            if (op.IsCanceled) { pending.Dequeue(); continue; }
+            if (!op.AllowActivation) return;
+            pending.Dequeue();
             LoadNow(op);
         }
     }
@@ -61,28 +64,14 @@ public sealed class SceneDirector
         var roots = engine.Assets.ReadScene(op.SceneName, issues);
         int index = -1;
         for (int i = 0; i < BuildList.Count; i++) if (BuildList[i] == op.SceneName) { index = i; break; }
-        var old = engine.activeScene;
-        engine.UnloadScene(old);
+        engine.Life.Unload(engine.activeScene);
         var scene = new Scene(op.SceneName, index);
         engine.SetActiveScene(scene);
-        foreach (var r in roots) PlaceDormant(r, scene);
-        var all = new List<SceneObject>();
-        foreach (var r in roots) Engine.Flatten(r, all);
-        foreach (var o in all) foreach (var c in o.components) engine.Container.Inject(c);
-        foreach (var r in roots) engine.RefreshActive(r);
+        engine.Life.PlaceScene(roots, scene);
         op.IsDone = true;
         engine.Log.Info($"scene loaded: {op.SceneName}");
         try { op.RaiseCompleted(); }
         catch (Exception e) { engine.Log.Error($"scene load completion of {op.SceneName} failed: {e.GetType().Name}: {e.Message}"); }
-    }
-
-    private void PlaceDormant(SceneObject root, Scene scene)
-    {
-        var all = new List<SceneObject>();
-        Engine.Flatten(root, all);
-        foreach (var o in all) { o.dormant = false; o.scene = scene; o.activeInHierarchy = false; }
-        scene.roots.Add(root);
-        engine.RegisterComponents(all);
     }
 
     private List<string> ReadBuildList()

@@ -9,6 +9,16 @@ public sealed class SceneLoadOperation
     public string SceneName { get; }
     /// <summary>True once the scene replaced the old one.</summary>
     public bool IsDone { get; internal set; }
+    /// <summary>While false the load waits (and the loads asked for after it wait behind it); the scene replaces the old one on the first frame after it is true.</summary>
+    public bool AllowActivation { get; set; } = true;
+    /// <summary>True once the load was called off before it completed.</summary>
+    public bool IsCanceled { get; private set; }
+
+    /// <summary>Calls off a load that has not completed: its scene never loads and it raises nothing.</summary>
+    public void Cancel()
+    {
+        if (!IsDone) IsCanceled = true;
+    }
     /// <summary>Runs once the new scene's objects are created, before their first frame.</summary>
     public event Action<SceneLoadOperation>? Completed;
 

@@ -21,15 +21,26 @@ public sealed class PreferenceStore
     private void Load()
     {
         if (!File.Exists(path)) return;
+        string? problem;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject o)
-                foreach (var kv in o) values[kv.Key] = kv.Value?.DeepClone();
+            problem = JsonNode.Parse(File.ReadAllText(path)) is JsonObject o ? Read(o) : "not a JSON object";
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        // A duplicate key surfaces as an ArgumentException while the object is read.
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            log.Warning($"preferences file {path} unreadable, starting empty: {e.Message}");
+            problem = e.Message;
         }
+        if (problem == null) return;
+        values.Clear();
+        log.Warning($"preferences file {path} unreadable ({problem}); kept as {DamagedFile.KeepAside(path)}, starting with defaults");
+    }
+
+    private string? Read(JsonObject o)
+    {
+        foreach (var kv in o)
+            if (!values.TryAdd(kv.Key, kv.Value?.DeepClone())) return $"key '{kv.Key}' appears twice";
+        return null;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);

@@ -14,6 +14,8 @@ public sealed class KeyValueStore
     private const int FormatVersion = 2;
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly EngineLog log;
+    // The bytes the live file holds as far as this store knows, so a save that changes nothing writes nothing.
+    private byte[]? onDisk;
 
     /// <summary>Opens the store of the name in the current engine's persistent data folder.</summary>
     public static KeyValueStore Open(string name)
@@ -73,8 +75,15 @@ public sealed class KeyValueStore
     public T GetEnum<T>(string key, T defaultValue) where T : struct, Enum
     {
         if (!TryFind(key, out var v)) return defaultValue;
-        if (v.Kind == StoredKind.Int) return (T)Enum.ToObject(typeof(T), v.Int);
+        if (v.Kind == StoredKind.Int) return KnownOrDefault(key, (T)Enum.ToObject(typeof(T), v.Int), defaultValue);
         Unconvertible(key, v, typeof(T).Name);
+        return defaultValue;
+    }
+
+    private T KnownOrDefault<T>(string key, T value, T defaultValue)
+    {
+        if (RecordJson.IsKnown(typeof(T), value!)) return value;
+        log.Warning($"save key {key} holds {System.Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture)}, not a {typeof(T).Name}: using the default");
         return defaultValue;
     }
 
@@ -100,7 +109,7 @@ public sealed class KeyValueStore
         else if (t.IsEnum)
         {
             if (!TryFind(key, out var v)) return defaultValue;
-            if (v.Kind == StoredKind.Int) return (T)Enum.ToObject(t, v.Int);
+            if (v.Kind == StoredKind.Int) return KnownOrDefault(key, (T)Enum.ToObject(t, v.Int), defaultValue);
             Unconvertible(key, v, t.Name);
             return defaultValue;
         }
@@ -148,18 +157,19 @@ public sealed class KeyValueStore
     /// <summary>Empties the store in memory; the file keeps its content until the next Sync.</summary>
     public void Clear() => values.Clear();
 
-    /// <summary>The previous generation of the file, kept by every write.</summary>
+    /// <summary>The previous save, different from the live file: every write that changes the file keeps the file it replaces here.</summary>
     public string BackupPath => FilePath + ".bak";
     private string TempPath => FilePath + ".tmp";
     private string BackupTempPath => FilePath + ".bak.tmp";
 
-    /// <summary>Writes the whole store: to a temporary file that is checked and flushed, then swapped in whole, keeping the previous file as the backup; a crash at any point leaves a complete save.</summary>
+    /// <summary>Writes the whole store: to a temporary file that is checked and flushed, then swapped in whole, keeping the previous file as the backup; a crash at any point leaves a complete save. Nothing is written when the file already holds exactly this.</summary>
     public bool Sync()
     {
+        var bytes = Envelope();
+        if (onDisk != null && bytes.AsSpan().SequenceEqual(onDisk) && File.Exists(FilePath)) return true;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var bytes = Envelope();
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -172,6 +182,7 @@ public sealed class KeyValueStore
                 File.Move(BackupTempPath, BackupPath, true);
             }
             File.Move(TempPath, FilePath, true);
+            onDisk = bytes;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -288,7 +299,7 @@ public sealed class KeyValueStore
         {
             var problem = TryLoad(FilePath);
             if (problem == null) return;
-            log.Error($"save file {FilePath} is {problem}; kept as {KeepAside(FilePath)}" + (backup ? ", loading the previous save" : ", starting with an empty save"));
+            log.Error($"save file {FilePath} is {problem}; kept as {DamagedFile.KeepAside(FilePath)}" + (backup ? ", loading the previous save" : ", starting with an empty save"));
         }
         if (!backup) return;
         var backupProblem = TryLoad(BackupPath);
@@ -297,7 +308,7 @@ public sealed class KeyValueStore
             if (!live) log.Warning($"save file {FilePath} is missing; loaded the previous save from {Path.GetFileName(BackupPath)}");
             return;
         }
-        log.Error($"previous save {BackupPath} is {backupProblem}; kept as {KeepAside(BackupPath)} and starting with an empty save");
+        log.Error($"previous save {BackupPath} is {backupProblem}; kept as {DamagedFile.KeepAside(BackupPath)} and starting with an empty save");
     }
 
     private string? TryLoad(string path)
@@ -309,40 +320,28 @@ public sealed class KeyValueStore
             var bytes = File.ReadAllBytes(path);
             using var doc = JsonDocument.Parse(bytes);
             problem = Read(doc.RootElement);
+            if (problem == null && path == FilePath) onDisk = bytes;
         }
         catch (JsonException e) { problem = "not valid JSON: " + e.Message; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = "unreadable: " + e.Message; }
+        // A value of an unexpected JSON kind the checks above missed still counts as damage, never as a crash.
+        catch (Exception e) when (e is InvalidOperationException or FormatException) { problem = "damaged: " + e.Message; }
         if (problem != null) values.Clear();
         return problem;
-    }
-
-    private static string KeepAside(string path)
-    {
-        var aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
-        try
-        {
-            File.Move(path, aside);
-            return Path.GetFileName(aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"(not moved: {e.Message})";
-        }
     }
 
     private string? Read(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) return "not a save store (expected an object)";
-        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int ver) || ver is < 1 or > FormatVersion)
+        if (!root.TryGetProperty("version", out var version) || !TryInt(version, out int ver) || ver is < 1 or > FormatVersion)
             return "of an unknown format version";
         if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
             return "missing its entries";
         if (ver >= 2)
         {
             var raw = Encoding.UTF8.GetBytes(entries.GetRawText());
-            if (!root.TryGetProperty("length", out var length) || !length.TryGetInt32(out int n) || n != raw.Length) return "cut short (its length does not match)";
-            if (!root.TryGetProperty("sha256", out var sum) || sum.GetString() != Checksum(raw)) return "damaged (its checksum does not match)";
+            if (!root.TryGetProperty("length", out var length) || !TryInt(length, out int n) || n != raw.Length) return "cut short (its length does not match)";
+            if (!root.TryGetProperty("sha256", out var sum) || sum.ValueKind != JsonValueKind.String || sum.GetString() != Checksum(raw)) return "damaged (its checksum does not match)";
         }
         foreach (var entry in entries.EnumerateObject())
         {
@@ -355,7 +354,8 @@ public sealed class KeyValueStore
     private static bool TryReadEntry(JsonElement e, out StoredValue value)
     {
         value = default;
-        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var v)) return false;
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+            || !e.TryGetProperty("value", out var v)) return false;
         switch (type.GetString())
         {
             case "text":
@@ -385,6 +385,12 @@ public sealed class KeyValueStore
             default:
                 return false;
         }
+    }
+
+    private static bool TryInt(JsonElement v, out int i)
+    {
+        i = 0;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out i);
     }
 
     private static bool TryFloat(JsonElement v, out float f)

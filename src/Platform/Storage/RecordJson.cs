@@ -104,7 +104,7 @@ public static class RecordJson
         if (type == typeof(decimal)) { w.WriteNumberValue((decimal)value!); return; }
         if (type == typeof(ulong)) { w.WriteNumberValue((ulong)value!); return; }
         if (type.IsPrimitive) { w.WriteNumberValue(System.Convert.ToInt64(value, CultureInfo.InvariantCulture)); return; }
-        if (ElementType(type) is { } element)
+        if (JsonList.ElementType(type) is { } element)
         {
             w.WriteStartArray();
             if (value is IEnumerable items)
@@ -178,7 +178,7 @@ public static class RecordJson
                 value = System.Convert.ChangeType(l, type, CultureInfo.InvariantCulture);
                 return true;
             }
-            if (ElementType(type) is { } element) return ReadList(v, type, element, label, out value);
+            if (JsonList.ElementType(type) is { } element) return ReadList(v, type, element, label, out value);
             if (v.ValueKind != JsonValueKind.Object) return Wrong(label, v, "an object");
             var record = NewRecord(type);
             if (record == null) return false;
@@ -197,37 +197,45 @@ public static class RecordJson
         value = null;
         if (TryReadWhole(v, out long l))
         {
-            value = Enum.ToObject(type, l);
+            var number = Enum.ToObject(type, l);
+            if (!IsKnown(type, number)) return OutOfRange(label, l, type);
+            value = number;
             return true;
         }
         if (v.ValueKind == JsonValueKind.String && Enum.TryParse(type, v.GetString(), false, out var named))
         {
+            if (!IsKnown(type, named)) return OutOfRange(label, v.GetString(), type);
             value = named;
             return true;
         }
         return Wrong(label, v, type.Name + " number");
     }
 
+    /// <summary>True when the value is one of the enumeration's names (or, for flags, a combination of them).</summary>
+    public static bool IsKnown(Type enumType, object value)
+    {
+        if (Enum.IsDefined(enumType, value)) return true;
+        if (!enumType.IsDefined(typeof(FlagsAttribute), false)) return false;
+        ulong all = 0;
+        foreach (var v in Enum.GetValuesAsUnderlyingType(enumType)) all |= System.Convert.ToUInt64(v, CultureInfo.InvariantCulture);
+        return (System.Convert.ToUInt64(value, CultureInfo.InvariantCulture) & ~all) == 0;
+    }
+
+    private static bool OutOfRange(string label, object? found, Type type)
+    {
+        Log.Warning($"{label}: {found} is not a {type.Name}; keeping the default");
+        return false;
+    }
+
     private static bool ReadList(JsonElement v, Type type, Type element, string label, out object? value)
     {
         value = null;
         if (v.ValueKind != JsonValueKind.Array) return Wrong(label, v, "a list");
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
-        int index = 0;
-        foreach (var item in v.EnumerateArray())
-        {
-            if (TryRead(item, element, $"{label}[{index}]", out var x)) list.Add(x);
-            index++;
-        }
-        if (type.IsArray)
-        {
-            var array = Array.CreateInstance(element, list.Count);
-            list.CopyTo(array, 0);
-            value = array;
-        }
-        else value = list;
+        value = JsonList.Read(type, element, v, label, ReadItem, defaultInPlace: false);
         return true;
     }
+
+    private static bool ReadItem(Type element, JsonElement item, string label, out object? value) => TryRead(item, element, label, out value);
 
     private static bool TryReadReal(JsonElement v, out double d)
     {
@@ -269,17 +277,11 @@ public static class RecordJson
         }
     }
 
-    private static Type? ElementType(Type type)
-    {
-        if (type.IsArray) return type.GetElementType();
-        return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
-    }
-
     // Engine objects live in scenes, not in save records: a record never carries one.
     private static bool Skipped(SerializedField f)
     {
         if (f.Field.IsDefined(typeof(NonSerializedAttribute), false)) return true;
-        var t = ElementType(f.Type) ?? f.Type;
+        var t = JsonList.ElementType(f.Type) ?? f.Type;
         return typeof(EngineObject).IsAssignableFrom(t);
     }
 }

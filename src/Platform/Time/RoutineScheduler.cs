@@ -16,14 +16,14 @@ public sealed class RoutineScheduler
     /// <summary>Starts a routine: its first segment runs now; null when the host is not active.</summary>
     public Routine? Start(Behaviour host, IEnumerator body)
     {
-        if (host.destroyed || !host.SceneObject.activeInHierarchy)
+        if (!host.IsAlive || !host.SceneObject.ActiveInHierarchy)
         {
             engine.Log.Error($"cannot start a routine on {host.Name}: the object is not active");
             return null;
         }
         var r = new Routine { host = host };
         r.stack.Push(body);
-        host.routineCount++;
+        host.RoutineStarted();
         running.Add(r);
         Advance(r);
         return r;
@@ -47,7 +47,7 @@ public sealed class RoutineScheduler
     {
         r.IsDone = true;
         r.stack.Clear();
-        r.host.routineCount--;
+        r.host.RoutineEnded();
     }
 
     internal void Resume()
@@ -58,7 +58,7 @@ public sealed class RoutineScheduler
         {
             var r = running[i];
             if (r.IsDone) continue;
-            if (r.host.destroyed || !r.host.SceneObject.activeInHierarchy) { Finish(r); continue; }
+            if (!r.host.IsAlive || !r.host.SceneObject.ActiveInHierarchy) { Finish(r); continue; }
             if (r.advancedFrame == clock.FrameCount) continue;
             if (r.framesLeft > 0) { r.framesLeft--; if (r.framesLeft > 0) continue; }
             if (r.realTime ? clock.RealtimeSinceStartup < r.resumeAt : clock.Time < r.resumeAt) continue;

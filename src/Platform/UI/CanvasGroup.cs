@@ -24,7 +24,7 @@ public sealed class CanvasGroup : Behaviour
         bool inter = true, blocks = true;
         for (var t = o.Transform; t != null; t = t.Parent)
         {
-            var comps = t.SceneObject.components;
+            var comps = t.SceneObject.ComponentList;
             bool stop = false;
             for (int i = 0; i < comps.Count; i++)
             {

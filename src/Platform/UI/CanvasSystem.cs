@@ -82,8 +82,8 @@ public sealed class CanvasSystem
     private static void LayoutNode(Transform t, bool interactable, bool isRoot, bool meshes)
     {
         var o = t.SceneObject;
-        if (!o.activeInHierarchy || o.destroyed) return;
-        var comps = o.components;
+        if (!o.ActiveInHierarchy || !o.IsAlive) return;
+        var comps = o.ComponentList;
         ScrollRect? scroll = null;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled)
@@ -98,7 +98,7 @@ public sealed class CanvasSystem
                 case Selectable s when s.IsActiveAndEnabled: s.ShowState(interactable); break;
             }
         }
-        var children = t.children;
+        var children = t.ChildList;
         for (int i = 0; i < children.Count; i++) LayoutNode(children[i], interactable, false, meshes);
         if (meshes)
             for (int i = 0; i < comps.Count; i++)
@@ -119,8 +119,8 @@ public sealed class CanvasSystem
     private static void DrawNode(Transform t, float alpha, CanvasDrawContext ctx)
     {
         var o = t.SceneObject;
-        if (!o.activeInHierarchy || o.destroyed) return;
-        var comps = o.components;
+        if (!o.ActiveInHierarchy || !o.IsAlive) return;
+        var comps = o.ComponentList;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled)
                 alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
@@ -140,7 +140,7 @@ public sealed class CanvasSystem
                 ctx.Clip = r;
             }
         }
-        var children = t.children;
+        var children = t.ChildList;
         for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha, ctx);
     }
 
@@ -164,8 +164,8 @@ public sealed class CanvasSystem
     private static Graphic? RaycastNode(Transform t, Vector2 screen, bool blocks)
     {
         var o = t.SceneObject;
-        if (!o.activeInHierarchy || o.destroyed) return null;
-        var comps = o.components;
+        if (!o.ActiveInHierarchy || !o.IsAlive) return null;
+        var comps = o.ComponentList;
         bool masked = false;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -176,7 +176,7 @@ public sealed class CanvasSystem
         }
         if (!masked)
         {
-            var children = t.children;
+            var children = t.ChildList;
             for (int i = children.Count - 1; i >= 0; i--)
             {
                 var hit = RaycastNode(children[i], screen, blocks);
@@ -329,8 +329,8 @@ public sealed class CanvasSystem
 
     private static bool HasHandler<T>(SceneObject o) where T : class
     {
-        if (!o.activeInHierarchy || o.destroyed) return false;
-        var comps = o.components;
+        if (!o.ActiveInHierarchy || !o.IsAlive) return false;
+        var comps = o.ComponentList;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is T && (comps[i] is not Behaviour b || b.IsActiveAndEnabled)) return true;
         return false;
@@ -345,10 +345,10 @@ public sealed class CanvasSystem
 
     private void SendTo<T>(SceneObject target, PointerEventData e, Action<T, PointerEventData> call) where T : class
     {
-        var comps = target.components;
+        var comps = target.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not T handler || (comps[i] is Behaviour b && !b.IsActiveAndEnabled) || !target.activeInHierarchy) continue;
+            if (comps[i] is not T handler || (comps[i] is Behaviour b && !b.IsActiveAndEnabled) || !target.ActiveInHierarchy) continue;
             try { call(handler, e); }
             catch (Exception x) when (x is not OutOfMemoryException)
             {

@@ -73,7 +73,7 @@ public sealed class HorizontalLayout : Behaviour
     }
 
     private static RectTransform? Laid(Transform child) =>
-        child.SceneObject.ActiveSelf && !child.SceneObject.destroyed ? child.SceneObject.GetComponent<RectTransform>() : null;
+        child.SceneObject.ActiveSelf && child.SceneObject.IsAlive ? child.SceneObject.GetComponent<RectTransform>() : null;
 
     protected internal override void Awake() => RectTransform.Of(SceneObject);
 }

@@ -73,7 +73,7 @@ internal sealed class AdsPolicyRig : IDisposable
     public void ChangeScene(SceneType scene)
     {
         Scenes.LoadScene(scene);
-        Host.Frames(2);
+        Host.FinishLoads();
     }
 
     /// <summary>Asks for an interstitial and waits until the network answered.</summary>

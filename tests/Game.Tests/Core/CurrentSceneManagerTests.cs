@@ -15,6 +15,7 @@ public class CurrentSceneManagerTests : IDisposable
         rig.Host.LoadScene("G_04_Caidi");
         Assert.Single(BackButtonManager.Instance!.Handlers);
         rig.Host.PressKey(KeyCode.Escape);
+        rig.Host.FinishLoads();
         Assert.Equal("G_00_Menu", rig.Engine.Scenes.ActiveName);
         Assert.DoesNotContain(BackButtonManager.Instance!.Handlers, h => h is CurrentSceneManager);
         Assert.DoesNotContain(rig.Capture.Lines, l => l.Level == LogLevel.Error);

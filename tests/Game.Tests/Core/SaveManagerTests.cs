@@ -58,6 +58,42 @@ public class SaveManagerTests : IDisposable
         Assert.StartsWith("{\n    \"LastTimeOpenedScene\": 58,\n    \"IsFirstTimePlayThisGame\": true,", store.GetString("CrossSceneSaveData"));
     }
 
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-1)]
+    public void ASavedSceneOutsideTheSceneListFallsBackToTheStartWithOneWarning(int scene)
+    {
+        var store = new KeyValueStore(rig.SaveFile, new EngineLog());
+        store.Set("CrossSceneSaveData", $$"""{ "LastTimeOpenedScene": {{scene}}, "IsPigHouseDoorOpened": true }""");
+        Assert.True(store.Sync());
+
+        var story = rig.Service<SaveManager>().CrossSceneSaveData;
+        Assert.Equal(SceneType.G_00_Teach_Out, story.LastTimeOpenedScene);
+        Assert.True(story.IsPigHouseDoorOpened);
+        Assert.Single(rig.Capture.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("LastTimeOpenedScene"));
+    }
+
+    [Fact]
+    public void TheBackupIsThePreviousSaveAndASaveThatChangesNothingWritesNothing()
+    {
+        var save = rig.Service<SaveManager>();
+        rig.Host.Frames(1);
+        save.CrossSceneSaveData.HasCandleBeenLit = true;
+        save.SaveDataToStorage();
+        save.ToolsListSaveData.toolList.Add(ToolType.Rope);
+        save.SaveDataToStorage();
+
+        var backup = RecordJson.FromJson<ToolSaveList>(new KeyValueStore(rig.SaveFile + ".bak", rig.Engine.Log).GetString("ToolSaveList"))!;
+        var previous = RecordJson.FromJson<CrossSceneSaveData>(new KeyValueStore(rig.SaveFile + ".bak", rig.Engine.Log).GetString("CrossSceneSaveData"))!;
+        Assert.Empty(backup.ToolList);
+        Assert.True(previous.HasCandleBeenLit);
+        Assert.Equal([ToolType.Rope], RecordJson.FromJson<ToolSaveList>(new KeyValueStore(rig.SaveFile, rig.Engine.Log).GetString("ToolSaveList"))!.ToolList);
+
+        File.Delete(rig.SaveFile + ".bak");
+        save.SaveDataToStorage();
+        Assert.False(File.Exists(rig.SaveFile + ".bak"));
+    }
+
     [Fact]
     public void AResetRenewsProgressButKeepsTheSettings()
     {
@@ -70,6 +106,9 @@ public class SaveManagerTests : IDisposable
         save.ResetSaveData();
         SaveFileMgr.DeleteDataFile();
         Assert.False(File.Exists(rig.SaveFile));
+        // The next save writes the file again, though nothing changed since the reset's own save.
+        save.SaveDataToStorage();
+        Assert.True(File.Exists(rig.SaveFile));
         Assert.False(save.GameSettingsConfigData.MusicEnable);
         Assert.Equal([HintType.Hint3], save.GameSettingsConfigData.HasSharedHints);
         Assert.False(save.CrossSceneSaveData.HasCandleBeenLit);

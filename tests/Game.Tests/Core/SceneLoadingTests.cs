@@ -15,26 +15,42 @@ public class SceneLoadingTests : IDisposable
     public void OnlyStoryScenesBecomeTheLastScene(SceneType target, SceneType remembered)
     {
         Mgr.LoadScene(target);
-        rig.Host.Frames(2);
+        rig.Host.FinishLoads();
         Assert.Equal(target.ToString(), rig.Engine.Scenes.ActiveName);
         Assert.Equal(remembered, Save.CrossSceneSaveData.LastTimeOpenedScene);
     }
 
     [Fact]
-    public void ALoadSavesFirstThenFadesOutLoadsAndFadesBackIn()
+    public void ALoadSavesFirstThenShowsTheNewSceneOnlyOnceTheScreenIsBlackAndFadesBackIn()
     {
         var order = new List<string>();
         var mgr = Mgr;
         mgr.OnSceneLoadStart += () => order.Add($"start, loading={mgr.IsLoading}");
         mgr.OnSceneLoadComplete += s => order.Add($"complete {s}, loading={mgr.IsLoading}");
         var fader = rig.Service<Fader>();
-        rig.Host.Frames(1);
+        rig.Host.LoadScene("G_05_Shuijing");
         Assert.False(File.Exists(rig.SaveFile));
         mgr.LoadScene(SceneType.G_04_Caidi);
         Assert.True(mgr.IsLoading);
         Assert.True(File.Exists(rig.SaveFile));
-        rig.Host.Frames(1);
+
+        // The old scene stays while the screen darkens; the new one replaces it in the first frame after full black.
+        var seen = new List<(string scene, float alpha)>();
+        while (mgr.IsLoading)
+        {
+            rig.Host.Frames(1);
+            seen.Add((rig.Engine.Scenes.ActiveName, fader.Alpha));
+            Assert.True(seen.Count < 120, "the load never completed");
+        }
         Assert.Equal(["start, loading=False", "complete G_04_Caidi, loading=False"], order);
+        Assert.True(seen.Count >= Fader.FadeDuration * 50, $"the change took {seen.Count} frames, shorter than the fade");
+        Assert.True(seen.Count <= (Fader.FadeDuration + 0.1f) * 60, $"the change took {seen.Count} frames");
+        Assert.All(seen.SkipLast(1), s => Assert.Equal("G_05_Shuijing", s.scene));
+        Assert.Contains(seen, s => s.alpha > 0.2f && s.alpha < 0.9f);
+        Assert.Equal(1f, seen[^2].alpha);
+        Assert.Equal("G_04_Caidi", seen[^1].scene);
+        Assert.True(seen[^1].alpha > 0.8f, $"the new scene shows at alpha {seen[^1].alpha}");
+
         rig.Host.Advance(0.5f);
         Assert.Equal(0f, fader.Alpha, 3);
         Assert.Equal(7, (int)Save.CrossSceneSaveData.LastTimeOpenedScene);
@@ -62,11 +78,13 @@ public class SceneLoadingTests : IDisposable
         var completed = new List<SceneType>();
         Mgr.OnSceneLoadComplete += completed.Add;
         Mgr.LoadScene(SceneType.G_04_Caidi);
+        rig.Host.Frames(5);
         Mgr.LoadScene(SceneType.G_05_Shuijing);
-        rig.Host.Frames(2);
+        rig.Host.FinishLoads();
         Assert.Equal([SceneType.G_05_Shuijing], completed);
         Assert.Equal("G_05_Shuijing", rig.Engine.Scenes.ActiveName);
         Assert.False(Mgr.IsLoading);
+        Assert.DoesNotContain(rig.Capture.Lines, l => l.Text == "scene loaded: G_04_Caidi");
     }
 
     [Theory]

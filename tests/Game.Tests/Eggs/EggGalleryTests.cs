@@ -85,6 +85,21 @@ public class EggGalleryTests : IDisposable
     }
 
     [Fact]
+    public void DragsAndQuickTapsAcrossTheFoundEggsLogNoError()
+    {
+        OpenGallery(Languages.English, EasterEggType.First, EasterEggType.Second, EasterEggType.Third);
+        Play("""
+            drag Slot1/Egg to Slot3/Egg 0.6
+            tap Slot2/Egg
+            tap Slot2/Egg
+            drag Slot3/Egg to Slot1/Egg 0.3
+            drag Slot2/Egg to ToMenu 0.4
+            wait 1
+            """);
+        Assert.DoesNotContain(rig.Capture.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void TheHomeButtonLeadsBackToTheMenu()
     {
         rig.Host.LoadScene("G_00_Eggs");

@@ -49,6 +49,25 @@ public sealed class CueAcquireWindowTests
     }
 
     [Fact]
+    public void AHintBoughtWithAnAdvertisementClosesTheWindowAsTheOtherWaysOutDoSoTheFirstBackPressLeaves()
+    {
+        using var rig = new HintRig();
+        Open(rig, true);
+        var backs = Vela.Tools.BackButton.BackButtonManager.Instance!;
+        Assert.Contains(rig.Window, backs.Handlers);
+        rig.Click(rig.WindowPart("Panel/AdsButton").GetComponent<InGameButton>()!);
+        rig.Host.Advance(rig.Network.ShowSeconds + 1f);
+        Assert.Equal([HintType.Hint2], rig.Save.GameSettingsConfigData.HasSharedHints);
+        Assert.DoesNotContain(rig.Window, backs.Handlers);
+        Assert.False(rig.WindowPart("Dim").GetComponent<Collider2D>()!.Enabled);
+
+        rig.Host.PressKey(KeyCode.Escape);
+        rig.Host.FinishLoads();
+        Assert.NotEqual("G_23_Hint", rig.Engine.Scenes.ActiveName);
+        Assert.DoesNotContain(rig.Capture.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void WithoutAnAdvertisementTheAdsButtonKeepsTheWindowOpen()
     {
         using var rig = new HintRig();

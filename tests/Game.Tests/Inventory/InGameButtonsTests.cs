@@ -76,7 +76,7 @@ public class InGameButtonsTests : IDisposable
     {
         StartInField();
         rig.Click(HudButton(button));
-        rig.Host.Frames(2);
+        rig.Host.FinishLoads();
         Assert.Equal(target.ToString(), rig.Engine.Scenes.ActiveName);
     }
 
@@ -89,7 +89,7 @@ public class InGameButtonsTests : IDisposable
         rig.Scenes.LoadScene(SceneType.G_04_Caidi);
         if (home) rig.Hud.GoToMenu();
         else rig.Hud.GoToHint();
-        rig.Host.Frames(3);
+        rig.Host.FinishLoads();
         Assert.Equal("G_04_Caidi", rig.Engine.Scenes.ActiveName);
     }
 }

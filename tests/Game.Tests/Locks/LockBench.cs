@@ -121,13 +121,7 @@ internal sealed class LockBench : IDisposable
     }
 
     /// <summary>Puts the tool into the bag and takes it out into the hand, as the child does.</summary>
-    public void Hold(ToolType tool)
-    {
-        Tools.AddTool(tool, 0f);
-        Host.Frames(1);
-        Tools.Tools!.OnToolSelected(new Tool { ToolType = tool });
-        Host.Frames(1);
-    }
+    public void Hold(ToolType tool) => Host.Hold(tool);
 
     /// <summary>A finger down and up over the object's position (two frames).</summary>
     public void Tap(Component target)

@@ -23,25 +23,14 @@ internal sealed class MenuRig : IDisposable
     public void Enter(SceneType scene)
     {
         game.Service<SceneMgr>().LoadScene(scene);
-        Host.Frames(2);
+        Host.FinishLoads();
     }
 
     /// <summary>Runs play-script lines through the real input path; fails the test at the first failing line.</summary>
-    public void Play(string script)
-    {
-        var runner = new PlayRunner(PlayScript.Parse(script, "test"), Host);
-        Assert.True(runner.RunHeadless(Host), runner.Failure?.ToString());
-    }
+    public void Play(string script) => Host.Play(script);
 
     /// <summary>Puts a tool into the bag at once and takes it into the hand, as tapping its panel icon does.</summary>
-    public void Hold(ToolType tool)
-    {
-        var tools = Bag.tools!;
-        if (!tools.HasTool(tool)) Bag.AddTool(tool, 0f);
-        tools.OnToolSelected(new Tool { ToolType = tool });
-        Host.Frames(1);
-        Assert.Equal(tool, Bag.GetCurrentTool());
-    }
+    public void Hold(ToolType tool) => Host.Hold(tool);
 
     /// <summary>The object at a path from a root of the loaded scene or of the kept objects, active or not.</summary>
     public SceneObject Find(string path)

@@ -39,22 +39,11 @@ internal sealed class HouseRig : IDisposable
         Host.Frames(2);
     }
 
-    /// <summary>Runs play-script lines (taps, waits, expectations) through the real input path; fails the test at the first failing line.</summary>
-    public void Play(string script)
-    {
-        var runner = new PlayRunner(PlayScript.Parse(script, "test"), Host);
-        Assert.True(runner.RunHeadless(Host), runner.Failure?.ToString());
-    }
+    /// <summary>Runs play-script lines through the real input path; fails the test at the first failing line.</summary>
+    public void Play(string script) => Host.Play(script);
 
-    /// <summary>Puts the tool into the bag and takes it into the hand, as tapping its icon in the panel does.</summary>
-    public void Hold(ToolType tool)
-    {
-        var tools = Bag.tools!;
-        if (!tools.HasTool(tool)) Bag.AddTool(tool, 0f);
-        tools.OnToolSelected(new Tool { ToolType = tool });
-        Host.Frames(1);
-        Assert.Equal(tool, Bag.GetCurrentTool());
-    }
+    /// <summary>Puts a tool into the bag at once and takes it into the hand, as tapping its panel icon does.</summary>
+    public void Hold(ToolType tool) => Host.Hold(tool);
 
     /// <summary>Quits as a player would (which saves) and starts again on the same data, in the scene.</summary>
     public void RestartIn(string scene)
@@ -62,6 +51,35 @@ internal sealed class HouseRig : IDisposable
         Host.Restart();
         Host.Frames(1);
         Open(scene);
+    }
+
+    // About a centimetre at the design size.
+    private const float SmallestHitArea = 0.8f;
+
+    /// <summary>Opens the scene, lets it run for three seconds without a warning, and checks that every tap target of the scene has
+    /// a receiver and a box (flat or deep) at least a finger wide.</summary>
+    public void AssertRunsCleanWithFingerWideTargets(string scene)
+    {
+        Open(scene);
+        Host.Advance(3f);
+        var problems = Problems().FindAll(p => !p.StartsWith("not key ", StringComparison.Ordinal));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        var tappable = Engine.RootObjects().Where(r => r.Scene?.Name == ActiveScene)
+            .SelectMany(r => r.GetComponentsInChildren<TapObjectBase>(true))
+            .Where(t => t.GetComponent<BackgroundClickHandler>() == null).ToList();
+        Assert.NotEmpty(tappable);
+        foreach (var tap in tappable)
+        {
+            var o = tap.SceneObject;
+            Vector2 size;
+            if (o.GetComponent<BoxCollider2D>() is { } flat) size = new Vector2(flat.Size.x, flat.Size.y);
+            else if (o.GetComponent<BoxCollider>() is { } deep) size = new Vector2(deep.Size.x, deep.Size.y);
+            else throw new Xunit.Sdk.XunitException($"{o.Path} is tappable but has no box collider");
+            var scale = o.Transform.LossyScale;
+            size = new Vector2(size.x * MathF.Abs(scale.x), size.y * MathF.Abs(scale.y));
+            Assert.True(size.x >= SmallestHitArea && size.y >= SmallestHitArea, $"{o.Path} can be hit only over {size.x} x {size.y}");
+            Assert.NotNull(o.GetComponent<KixRaycastReceiver>());
+        }
     }
 
     public SceneObject Find(string path)

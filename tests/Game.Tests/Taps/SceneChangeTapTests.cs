@@ -25,7 +25,7 @@ public class SceneChangeTapTests : IDisposable
         if (loading) rig.Service<SceneMgr>().LoadScene(SceneType.G_23_Hint);
 
         TapRig.Touch(way, Spot);
-        rig.Host.Frames(2);
+        rig.Host.FinishLoads();
 
         Assert.Equal(endsIn, rig.ActiveScene);
         Assert.Equal(ToolType.None, rig.Bag.GetCurrentTool());
@@ -47,7 +47,7 @@ public class SceneChangeTapTests : IDisposable
         rig.Host.Frames(1);
 
         rig.TapAt(Spot);
-        rig.Host.Frames(2);
+        rig.Host.FinishLoads();
 
         Assert.Equal(remembered.ToString(), rig.ActiveScene);
         Assert.Equal(!continuing, rig.Bag.HasTool(ToolType.Plank));

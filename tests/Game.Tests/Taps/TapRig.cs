@@ -80,14 +80,7 @@ internal sealed class TapRig : IDisposable
     public void Open(string scene) => Host.LoadScene(scene);
 
     /// <summary>Puts a tool into the bag at once and takes it into the hand, as tapping its panel icon does.</summary>
-    public void Hold(ToolType tool)
-    {
-        var tools = Bag.tools!;
-        if (!tools.HasTool(tool)) Bag.AddTool(tool, 0f);
-        tools.OnToolSelected(new Tool { ToolType = tool });
-        Host.Frames(1);
-        Assert.Equal(tool, Bag.GetCurrentTool());
-    }
+    public void Hold(ToolType tool) => Host.Hold(tool);
 
     /// <summary>A mouse press and release at a world point of the scene, seen through its camera.</summary>
     public void TapAt(Vector3 world)
@@ -126,11 +119,7 @@ internal sealed class TapRig : IDisposable
     }
 
     /// <summary>Runs play-script lines through the real input path; fails the test at the first failing line.</summary>
-    public void Play(string script)
-    {
-        var runner = new PlayRunner(PlayScript.Parse(script, "test"), Host);
-        Assert.True(runner.RunHeadless(Host), runner.Failure?.ToString());
-    }
+    public void Play(string script) => Host.Play(script);
 
     /// <summary>A tappable object on the stage: a 2 x 2 collider, a raycast receiver and the tap component, created inactive so the test sets it up first.</summary>
     public T Tappable<T>(string name, Vector3 at, Action<T>? setUp = null) where T : TapObjectBase, new()

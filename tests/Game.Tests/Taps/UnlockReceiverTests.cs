@@ -76,7 +76,7 @@ public class UnlockReceiverTests : IDisposable
         Assert.Equal(TapRig.Stage, rig.ActiveScene);
 
         rig.Host.Advance(0.15f);
-        rig.Host.Frames(1);
+        rig.Host.FinishLoads();
         Assert.Equal(target.ToString(), rig.ActiveScene);
         Assert.True(rig.Story.IsTempleDoorUnlocked);
         Assert.Equal(target, rig.Story.LastTimeOpenedScene);

@@ -202,6 +202,29 @@ public class KixRaycasterTests : IDisposable
         Assert.Equal([$"{winner} touch 1"], scene.Heard);
     }
 
+    [Theory]
+    [InlineData("Default", 3, "Default", 7, "Upper")]
+    [InlineData("Default", 9, "Default", 2, "Lower")]
+    [InlineData("Foreground", 0, "Default", 20, "Lower")]
+    public void ARendererProxySortsAsItsSpriteDraws(string lowerLayer, int lowerOrder, string upperLayer, int upperOrder, string winner)
+    {
+        RaycastScene.Camera("Cam", mode: KixRaycastMode.Raycast2DSorted);
+        foreach (var (name, layer, order) in new[] { ("Lower", lowerLayer, lowerOrder), ("Upper", upperLayer, upperOrder) })
+        {
+            var box = scene.Box2D(name, 0, 0).SceneObject;
+            var sprite = box.AddComponent<SpriteRenderer>();
+            sprite.SortingLayerName = layer;
+            sprite.SortingOrder = order;
+            box.AddComponent<RendererSortingProxy>();
+        }
+        rig.Frames(2);
+
+        Finger(1, Over(0, 0));
+
+        Assert.Equal([$"{winner} touch 1"], scene.Heard);
+        Assert.DoesNotContain(rig.Capture.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void TheSortedTwoDCastLogsAnObjectWithoutSortingProxy()
     {
@@ -347,7 +370,7 @@ public class KixRaycasterTests : IDisposable
     }
 
     [Fact]
-    public void SetCollidersEnableSwitchesOnlyTheThreeDColliders()
+    public void SetCollidersEnableSwitchesBothKindsOfCollider()
     {
         RaycastScene.Camera("Cam");
         var a = scene.Box3D("A", 0, 0);
@@ -359,12 +382,28 @@ public class KixRaycasterTests : IDisposable
         Tap(Over(0, 0));
         Assert.Empty(scene.Heard);
         Assert.All(a.SceneObject.GetComponents<Collider>(), c => Assert.False(c.Enabled));
-        Assert.True(flat.Enabled);
+        Assert.False(flat.Enabled);
 
         a.SetCollidersEnable(true);
         Tap(Over(0, 0));
         Assert.Equal(3, scene.Heard.Count);
         Assert.True(second.Enabled);
+        Assert.True(flat.Enabled);
+    }
+
+    [Fact]
+    public void AFlatReceiverSwitchedOnBecomesTappable()
+    {
+        RaycastScene.Camera("Cam", mode: KixRaycastMode.Raycast2D);
+        var flat = scene.Box2D("Flat", 0, 0);
+        flat.SetCollidersEnable(false);
+        rig.Frames(2);
+        Tap(Over(0, 0));
+        Assert.Empty(scene.Heard);
+
+        flat.SetCollidersEnable(true);
+        Tap(Over(0, 0));
+        Assert.Equal(["Flat touch 1", "Flat release 1", "Flat click 1"], scene.Heard);
     }
 
     private sealed class SortingProxy : Behaviour, IKixRaycastReceiverSortingProxy

@@ -36,6 +36,34 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void AHeldLoadWaitsWithTheLoadsAskedAfterItAndACanceledOneNeverLoads()
+    {
+        t.Host.LoadScene("Lifecycle");
+        var held = t.Engine.Scenes.LoadAsync("Second");
+        held.AllowActivation = false;
+        var later = t.Engine.Scenes.LoadAsync("DataScene");
+        t.Frames(5);
+        Assert.Equal("Lifecycle", t.Engine.Scenes.ActiveName);
+        Assert.False(held.IsDone || later.IsDone);
+        Assert.True(t.Engine.Scenes.IsLoading);
+
+        held.AllowActivation = true;
+        t.Frames(1);
+        Assert.True(held.IsDone && later.IsDone);
+        Assert.Equal("DataScene", t.Engine.Scenes.ActiveName);
+
+        var dropped = t.Engine.Scenes.LoadAsync("Second");
+        dropped.AllowActivation = false;
+        dropped.Cancel();
+        int raised = 0;
+        dropped.Completed += _ => raised++;
+        t.Frames(2);
+        Assert.Equal("DataScene", t.Engine.Scenes.ActiveName);
+        Assert.False(t.Engine.Scenes.IsLoading);
+        Assert.Equal((true, false, 0), (dropped.IsCanceled, dropped.IsDone, raised));
+    }
+
+    [Fact]
     public void TwoLoadsInOneFrameLeaveTheLaterSceneActive()
     {
         t.Engine.Scenes.LoadAsync("Lifecycle");

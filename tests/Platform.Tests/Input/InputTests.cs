@@ -32,6 +32,35 @@ public class InputTests : IDisposable
             log.seen);
     }
 
+    public static TheoryData<bool[], TouchPhase[]> QuickClicks => new()
+    {
+        // Button states written between two frames, and the phases of finger 0 the frames after them show.
+        { [true, false], [TouchPhase.Began, TouchPhase.Ended] },
+        { [true, false, true, false], [TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended] },
+        { [true, false, true], [TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Stationary] },
+        { [true, true, false], [TouchPhase.Began, TouchPhase.Ended] },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuickClicks))]
+    public void APressAndReleaseBetweenTwoFramesIsStillSeenAsATap(bool[] states, TouchPhase[] phases)
+    {
+        var log = new SceneObject("Log").AddComponent<TouchLog>();
+        t.Frames(1);
+        t.Host.Raw.MousePosition = new Vector2(100, 20);
+        foreach (var s in states) t.Host.Raw.MouseLeft = s;
+        int downs = 0, ups = 0;
+        for (int i = 0; i < phases.Length; i++)
+        {
+            t.Frames(1);
+            if (Input.GetMouseButtonDown(0)) downs++;
+            if (Input.GetMouseButtonUp(0)) ups++;
+        }
+        Assert.Equal(phases, log.seen.Select(s => s.phase));
+        Assert.Equal(phases.Count(p => p == TouchPhase.Began), downs);
+        Assert.Equal(phases.Count(p => p == TouchPhase.Ended), ups);
+    }
+
     [Fact]
     public void RealFingersKeepTheirIdsAndALiftEndsThem()
     {

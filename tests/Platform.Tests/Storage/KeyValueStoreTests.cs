@@ -79,6 +79,7 @@ public class KeyValueStoreTests : IDisposable
     [InlineData("count", "Vector3")]
     [InlineData("where", "Quaternion")]
     [InlineData("text", "enum")]
+    [InlineData("count", "enum")]
     public void AValueOfAnotherTypeGivesTheDefaultWithAWarning(string key, string readAs)
     {
         var store = Reopen();

@@ -167,6 +167,10 @@ public class RecordJsonTests : IDisposable
     [InlineData("""{"baseFirst":1.5}""")]
     [InlineData("""{"baseFirst":99999999999}""")]
     [InlineData("""{"Language":"Klingon"}""")]
+    [InlineData("""{"Language":999}""")]
+    [InlineData("""{"Language":-1}""")]
+    [InlineData("""{"Language":2}""")]
+    [InlineData("""{"Language":"3"}""")]
     [InlineData("""{"Inner":[1]}""")]
     public void AMemberOfTheWrongKindKeepsItsDefaultWithAWarning(string json)
     {
@@ -178,9 +182,9 @@ public class RecordJsonTests : IDisposable
     [Fact]
     public void ABadListEntryIsSkippedAndTheOthersKept()
     {
-        var r = RecordJson.FromJson<Record>("""{"Hints":[1,"x",0]}""")!;
+        var r = RecordJson.FromJson<Record>("""{"Hints":[1,"x",0,42]}""")!;
         Assert.Equal([Hint.Second, Hint.First], r.Hints);
-        Assert.Equal(1, Warnings);
+        Assert.Equal(2, Warnings);
     }
 
     [Theory]

@@ -48,6 +48,27 @@ public class SaveFaultTests : IDisposable
         Assert.Contains(capture.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("loading the previous save"));
     }
 
+    public static TheoryData<string, string> WrongKinds => new()
+    {
+        { "version as text", """{ "version": "2", "entries": {} }""" },
+        { "length as text", """{ "version": 2, "length": "12", "sha256": "00", "entries": {} }""" },
+        { "numeric checksum", """{ "version": 2, "length": 2, "sha256": 1234, "entries": {} }""" },
+        { "numeric entry type", """{ "version": 1, "entries": { "generation": { "type": 5, "value": 7 } } }""" },
+        { "entry type as list", """{ "version": 1, "entries": { "generation": { "type": ["int"], "value": 7 } } }""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongKinds))]
+    public void AValueOfTheWrongJsonKindCountsAsDamage(string what, string content)
+    {
+        SaveGenerations(1, 2);
+        File.WriteAllText(StorePath, content);
+        var store = Open();
+        Assert.True(store.GetInt("generation") == 1, $"{what}: the previous save loads");
+        Assert.Single(Aside());
+        Assert.Single(capture.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void WithLiveAndBackupBothDamagedTheGameStartsFreshAndKeepsBoth()
     {
@@ -109,7 +130,8 @@ public class SaveFaultTests : IDisposable
             p.WaitForExit();
             var store = Open();
             int loaded = store.GetInt("generation");
-            Assert.InRange(loaded, finished, finished + 1);
+            // The child may finish more saves between the last line read and the kill: what matters is that none finished is lost.
+            Assert.True(loaded >= finished, $"loaded generation {loaded}, but {finished} had finished");
             Assert.Equal(new string('x', 20_000) + loaded, store.GetString("payload19"));
         }
         Assert.Empty(Aside());

@@ -78,6 +78,29 @@ public class BackButtonTests : IDisposable
         Assert.Contains(log.Lines, l => l.Text == "back button no action");
     }
 
+    private sealed class LeavingReceiver : Behaviour, IBackButtonHandler
+    {
+        public int presses;
+        protected override void OnDestroy() => BackButtonManager.Instance!.Unregister(this);
+        public void OnBackButtonClicked() => presses++;
+    }
+
+    [Fact]
+    public void ReceiversOfASceneThatGoesAllAtOnceLeaveWithoutAnErrorAndTheOneBelowGetsThePress()
+    {
+        var below = new PressCounter { name = "Below" };
+        Manager.Register(below);
+        var scene = new SceneObject("SceneSettings").AddComponent<LeavingReceiver>();
+        var window = new SceneObject("Window").AddComponent<LeavingReceiver>();
+        Manager.Register(scene);
+        Manager.Register(window);
+        host.LoadScene("Other");
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal([below], Manager.Handlers);
+        host.PressKey(KeyCode.Escape);
+        Assert.Equal(1, below.presses);
+    }
+
     [Fact]
     public void TwoQuitPagesCloseNewestFirstAndAPageClosedByItsButtonIsNotClosedTwice()
     {

@@ -20,6 +20,8 @@ public class FragmentsController : TapObjectBase
         _ => false,
     };
 
+    public override bool ReactsToBareTap => false;
+
     public override void OnDataLoaded()
     {
         Show(fragment1, hasFragment1Placed);

@@ -39,11 +39,16 @@ public sealed class BackButtonManager : SingleBehaviour<BackButtonManager, BackB
         _backButtonsHandlers.Push(handler);
     }
 
-    /// <summary>Takes a receiver off the top; one that is not on top stays where it is (logged).</summary>
+    /// <summary>Takes a receiver off the top, after any destroyed ones above it; one that is not on top stays where it is (logged).</summary>
     public void Unregister(IBackButtonHandler handler)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "- back button register -> {0}", handler));
-        if (_backButtonsHandlers.Count == 0) return;
+        // A scene that goes all at once destroys its receivers in the order they were made: one destroyed above this one can never
+        // take a press again, so it goes first instead of leaving this one stuck beneath it.
+        while (_backButtonsHandlers.Count > 0 && _backButtonsHandlers.Peek() is EngineObject above && !ReferenceEquals(above, handler) && !EngineObject.Alive(above))
+            _backButtonsHandlers.Pop();
+        // One already gone (taken off above, or never put on) has nothing left to undo.
+        if (_backButtonsHandlers.Count == 0 || !_backButtonsHandlers.Contains(handler)) return;
         var top = _backButtonsHandlers.Peek();
         // A receiver leaving as its own object is destroyed already reads as gone; taking itself off is still fine.
         if (ReferenceEquals(top, handler))

@@ -1,0 +1,23 @@
+namespace Game.Tests;
+
+/// <summary>The steps every game rig takes on its host: playing script lines and putting a tool in the hand.</summary>
+internal static class HostSteps
+{
+    /// <summary>Runs play-script lines through the real input path; fails the test at the first failing line.</summary>
+    public static void Play(this HeadlessHost host, string script)
+    {
+        var runner = new PlayRunner(PlayScript.Parse(script, "test"), host);
+        Assert.True(runner.RunHeadless(host), runner.Failure?.ToString());
+    }
+
+    /// <summary>Puts a tool into the bag at once and takes it into the hand, as tapping its panel icon does.</summary>
+    public static void Hold(this HeadlessHost host, ToolType tool)
+    {
+        var bag = host.Engine.Container.Resolve<ToolMgr>()!;
+        var tools = bag.tools!;
+        if (!tools.HasTool(tool)) bag.AddTool(tool, 0f);
+        tools.OnToolSelected(new Tool { ToolType = tool });
+        host.Frames(1);
+        Assert.Equal(tool, bag.GetCurrentTool());
+    }
+}
