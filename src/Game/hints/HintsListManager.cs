@@ -1,5 +1,7 @@
-/// <summary>Shows the solution picture of one hint.</summary>
-public class HintsListManager : Behaviour
+using Vela.Tools.BackButton;
+
+/// <summary>Shows the solution picture of one hint; while one shows, the back key closes it as its close button does.</summary>
+public class HintsListManager : Behaviour, IBackButtonHandler
 {
     /// <summary>Raised after a picture was shown, with its hint.</summary>
     public static event Action<HintType>? OnHintShows;
@@ -11,6 +13,7 @@ public class HintsListManager : Behaviour
     public Hint? currentHint;
 
     private bool isShowingHint;
+    private bool holdsBackButton;
 
     /// <summary>Whether a picture was shown since the scene opened.</summary>
     public bool IsShowingHint => isShowingHint;
@@ -26,6 +29,11 @@ public class HintsListManager : Behaviour
             hint.SceneObject.SetActive(true);
             isShowingHint = true;
             currentHint = hint;
+            if (!holdsBackButton && BackButtonManager.Instance != null)
+            {
+                BackButtonManager.Instance.Register(this);
+                holdsBackButton = true;
+            }
             OnHintShows?.Invoke(hintType);
             return;
         }
@@ -36,5 +44,23 @@ public class HintsListManager : Behaviour
     public void HideHint()
     {
         if (currentHint != null) currentHint.SceneObject.SetActive(false);
+        ReleaseBackButton();
+    }
+
+    /// <summary>The back key while a picture shows: its close button's actions (which bring the hint buttons back), or a plain hide.</summary>
+    public void OnBackButtonClicked()
+    {
+        var close = currentHint != null ? currentHint.GetComponentInChildren<InGameButton>() : null;
+        if (close != null) close.Click();
+        HideHint();
+    }
+
+    protected override void OnDestroy() => ReleaseBackButton();
+
+    private void ReleaseBackButton()
+    {
+        if (!holdsBackButton) return;
+        holdsBackButton = false;
+        if (BackButtonManager.HasInstance) BackButtonManager.Instance?.Unregister(this);
     }
 }

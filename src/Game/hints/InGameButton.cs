@@ -60,7 +60,10 @@ public class InGameButton : Behaviour
         lastTouching = StartRoutine(RestoreWhenUntouched());
     }
 
-    private void OnTouchAndReleaseHandler(KixRaycastHit hit)
+    private void OnTouchAndReleaseHandler(KixRaycastHit hit) => Click();
+
+    /// <summary>Runs the button's actions as an accepted tap does (nothing while it is not interactable).</summary>
+    public void Click()
     {
         if (!IsInteratable) return;
         OnClicked.Invoke();

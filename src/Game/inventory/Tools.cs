@@ -52,9 +52,22 @@ public class Tools : Behaviour
             currentState = PackageState.Close;
             toolPackageIconView?.CloseBag(false, 0f);
         }
+        DropRepeatedTools();
         if (toolItemsModel == null) return;
         toolItemsModel.InitPool();
         toolItemsModel.InitItems(ToolList, OnToolSelected);
+    }
+
+    // A damaged save can list a tool twice; the bag keeps the first of each, as adding a tool again does.
+    private void DropRepeatedTools()
+    {
+        var list = ToolList;
+        for (int i = list.Count - 1; i > 0; i--)
+        {
+            if (list.IndexOf(list[i]) == i) continue;
+            Log.Warning($"the saved bag lists {list[i]} more than once; it keeps one");
+            list.RemoveAt(i);
+        }
     }
 
     /// <summary>Whether the saved list holds the tool.</summary>
@@ -67,8 +80,14 @@ public class Tools : Behaviour
     public void AddTool(ToolType toolType, float visualDelay)
     {
         PutBackCurrentUsingTool();
-        ToolList.Add(toolType);
-        toolItemsModel?.AddItem(toolType, OnToolSelected, visualDelay);
+        // Every tool is one thing: one found again (the tutorial's plank on a second visit of the cave) still drops into the
+        // bag, but the bag keeps a single one rather than a second icon that nothing in the story takes.
+        if (ToolList.Contains(toolType)) Log.Info($"the bag already holds {toolType}; it keeps one");
+        else
+        {
+            ToolList.Add(toolType);
+            toolItemsModel?.AddItem(toolType, OnToolSelected, visualDelay);
+        }
         toolPackageIconView?.AddNewToolIntoPackage(toolType, visualDelay);
         currentState = PackageState.Close;
         toolItemPanel?.Hide(false);

@@ -65,7 +65,12 @@ public sealed class PlayContext
         foreach (var locate in PlayTargets.Locators)
         {
             var p = locate(target);
-            if (p is { } screenTopLeft) return screenTopLeft;
+            if (p is not { } screenTopLeft) continue;
+            // A finger cannot touch what lies outside the window, such as a panel slid away; tapping it there would pass
+            // a line no player could play.
+            if (screenTopLeft.x < 0 || screenTopLeft.y < 0 || screenTopLeft.x > Engine.Screen.Width || screenTopLeft.y > Engine.Screen.Height)
+                throw Fail($"'{target.Path}' is off the screen (at {screenTopLeft.x:0}, {screenTopLeft.y:0})");
+            return screenTopLeft;
         }
         throw Fail($"'{target.Path}' has nothing to tap (no enabled collider or interface element)");
     }

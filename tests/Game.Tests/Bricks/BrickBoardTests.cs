@@ -146,6 +146,8 @@ public class BrickBoardTests : IDisposable
         { "PieceDomino", 1f, 1f },         // straight onto the L piece's cubes
         { "PieceL", -0.8f, 2f },           // over the left edge
         { "PieceSingle", 3f, 1f },         // just right of the board
+        { "PieceSingle", 2.55f, 1f },      // nearer a cell off the board than the last one on it
+        { "PieceSingle", 1.45f, 1f },      // nearer the L piece's cube than the free cell beside it
         { "PieceL", 1.3f, 0f },            // the lower cube hangs below the board
         { "PieceSingle", 9f, -1f },        // far away on the wall
         { "PieceDomino", -4.5f, 1f },      // back on the tray
@@ -183,6 +185,20 @@ public class BrickBoardTests : IDisposable
         DragTo("PieceSingle", CellCentre("PieceSingle", column, row));
         Assert.Equal((snappedColumn, snappedRow), Piece("PieceSingle").Cell);
         Near(CellCentre("PieceSingle", snappedColumn, snappedRow), Piece("PieceSingle").Transform.Position);
+    }
+
+    [Theory]
+    // piece, column and row of its first cube: over its cell in the solution, but a good third of a cell towards the L piece
+    [InlineData("PieceDomino", 0.38f, 1f, 0, 1)]
+    [InlineData("PieceDomino", 0f, 1.38f, 0, 1)]
+    [InlineData("PieceSingle", 1.62f, 1f, 2, 1)]
+    public void ADropOverAFreeCellBesideAPlacedPieceSnapsThereThoughTheFingerIsOffItsMiddle(string piece, float column, float row, int snappedColumn, int snappedRow)
+    {
+        OpenStarted();
+        DragTo("PieceL", CellCentre("PieceL", 0, 2));
+        DragTo(piece, CellCentre(piece, column, row));
+        Assert.Equal((snappedColumn, snappedRow), Piece(piece).Cell);
+        Near(CellCentre(piece, snappedColumn, snappedRow), Piece(piece).Transform.Position);
     }
 
     [Fact]

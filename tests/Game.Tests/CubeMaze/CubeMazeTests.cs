@@ -49,48 +49,83 @@ public class CubeMazeTests : IDisposable
         Assert.Equal(Scene, rig.ActiveScene);
     }
 
+    /// <summary>The maze's cells as the scene lays them out, counted from the start cell.</summary>
+    private sealed record Grid(HashSet<(int, int)> Walls, (int, int) Plate, (int, int) Gate, (int, int) Goal);
+
+    private Grid SceneGrid()
+    {
+        var walls = new HashSet<(int, int)>();
+        foreach (var child in rig.Find("Walls").Transform.Children) walls.Add(Cell(child.Position, Start));
+        return new Grid(walls, Cell(rig.Find("Plate").Transform.Position, Start), Cell(rig.Find("Gate").Transform.Position, Start),
+            Cell(rig.Find("Goal").Transform.Position, Start));
+    }
+
     [Fact]
     public void OnTheSceneGridTheGoalIsReachableOnlyAfterTheCubeHasPassedThePlate()
     {
         OpenMaze();
-        var walls = new HashSet<(int, int)>();
-        foreach (var child in rig.Find("Walls").Transform.Children) walls.Add(Cell(child.Position, Start));
-        var plate = Cell(rig.Find("Plate").Transform.Position, Start);
-        var gate = Cell(rig.Find("Gate").Transform.Position, Start);
-        var goal = Cell(rig.Find("Goal").Transform.Position, Start);
+        var grid = SceneGrid();
 
-        Assert.False(Reaches(walls, plate, gate, goal, platesWork: false));
-        Assert.True(Reaches(walls, plate, gate, goal, platesWork: true));
+        Assert.False(Reaches(grid, platesWork: false));
+        Assert.True(Reaches(grid, platesWork: true));
     }
 
-    /// <summary>Every slide from every reachable rest, the cube passing cells until the next is a wall or the closed gate.</summary>
-    private static bool Reaches(HashSet<(int, int)> walls, (int, int) plate, (int, int) gate, (int, int) goal, bool platesWork)
+    [Fact]
+    public void NoWayTheCubeIsSentFirstLeavesItWhereTheGoalCanNoLongerBeReached()
+    {
+        OpenMaze();
+        var grid = SceneGrid();
+
+        var stuck = Rests(grid, ((0, 0), false)).Where(rest => !Reaches(grid, platesWork: true, rest)).ToList();
+        Assert.True(stuck.Count == 0, "the cube is stuck for good at " + string.Join(", ", stuck));
+    }
+
+    private static readonly (int, int)[] Ways = [(-1, 0), (1, 0), (0, -1), (0, 1)];
+
+    /// <summary>Where the cube rests after sliding one way, passing cells until the next is a wall or the closed gate; whether the
+    /// gate is open then and whether the cube crossed the goal on the way.</summary>
+    private static ((int, int) at, bool gateOpen, bool goal) Slide(Grid grid, ((int, int) at, bool gateOpen) rest, (int, int) way, bool platesWork)
+    {
+        var ((r, c), opened) = rest;
+        var (dr, dc) = way;
+        bool goal = false;
+        for (int steps = 0; steps < 50; steps++)
+        {
+            var next = (r + dr, c + dc);
+            if (grid.Walls.Contains(next) || (next == grid.Gate && !opened)) break;
+            (r, c) = next;
+            if (next == grid.Goal) goal = true;
+            if (platesWork && next == grid.Plate) opened = true;
+        }
+        return ((r, c), opened, goal);
+    }
+
+    /// <summary>Every rest reachable by slides from the given one, and whether one of those slides crosses the goal.</summary>
+    private static (HashSet<((int, int), bool)> rests, bool goal) Explore(Grid grid, ((int, int), bool) from, bool platesWork)
     {
         var seen = new HashSet<((int, int), bool)>();
-        var open = new Queue<((int r, int c) at, bool gateOpen)>();
-        open.Enqueue(((0, 0), false));
-        (int, int)[] ways = [(-1, 0), (1, 0), (0, -1), (0, 1)];
+        var open = new Queue<((int, int), bool)>();
+        bool goal = false;
+        open.Enqueue(from);
         while (open.Count > 0)
         {
-            var (at, gateOpen) = open.Dequeue();
-            if (!seen.Add((at, gateOpen))) continue;
-            foreach (var (dr, dc) in ways)
+            var rest = open.Dequeue();
+            if (!seen.Add(rest)) continue;
+            foreach (var way in Ways)
             {
-                var (r, c) = at;
-                bool opened = gateOpen;
-                for (int steps = 0; steps < 50; steps++)
-                {
-                    var next = (r + dr, c + dc);
-                    if (walls.Contains(next) || (next == gate && !opened)) break;
-                    (r, c) = next;
-                    if (next == goal) return true;
-                    if (platesWork && next == plate) opened = true;
-                }
-                open.Enqueue(((r, c), opened));
+                var (at, gateOpen, crossed) = Slide(grid, rest, way, platesWork);
+                goal |= crossed;
+                open.Enqueue((at, gateOpen));
             }
         }
-        return false;
+        return (seen, goal);
     }
+
+    private static HashSet<((int, int), bool)> Rests(Grid grid, ((int, int), bool) from) => Explore(grid, from, platesWork: true).rests;
+
+    /// <summary>Whether some sequence of slides from the rest (the start cell with the gate shut unless given) crosses the goal.</summary>
+    private static bool Reaches(Grid grid, bool platesWork, ((int, int), bool)? from = null) =>
+        Explore(grid, from ?? ((0, 0), false), platesWork).goal;
 
     [Fact]
     public void ThePlateOpensTheGateOnceItsColliderGoingOffAtOnceAndTheGoalOpensTheDoor()

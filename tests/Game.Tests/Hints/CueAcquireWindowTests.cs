@@ -49,7 +49,7 @@ public sealed class CueAcquireWindowTests
     }
 
     [Fact]
-    public void AHintBoughtWithAnAdvertisementClosesTheWindowAsTheOtherWaysOutDoSoTheFirstBackPressLeaves()
+    public void AHintBoughtWithAnAdvertisementClosesTheWindowAsTheOtherWaysOutDoSoTheBackKeyClosesThePictureThenLeaves()
     {
         using var rig = new HintRig();
         Open(rig, true);
@@ -61,6 +61,14 @@ public sealed class CueAcquireWindowTests
         Assert.DoesNotContain(rig.Window, backs.Handlers);
         Assert.False(rig.WindowPart("Dim").GetComponent<Collider2D>()!.Enabled);
 
+        Assert.True(rig.Picture(HintType.Hint2).ActiveSelf);
+        rig.Host.PressKey(KeyCode.Escape);
+        rig.Host.FinishLoads();
+        Assert.Equal("G_23_Hint", rig.Engine.Scenes.ActiveName);
+        Assert.False(rig.Picture(HintType.Hint2).ActiveSelf);
+        Assert.True(rig.Cue(HintType.Hint2).SceneObject.ActiveSelf);
+
+        rig.Host.Advance(1.1f);
         rig.Host.PressKey(KeyCode.Escape);
         rig.Host.FinishLoads();
         Assert.NotEqual("G_23_Hint", rig.Engine.Scenes.ActiveName);

@@ -102,4 +102,26 @@ public class ToolMgrTests : IDisposable
         Assert.Equal([ToolType.Plank], rig.Save.ToolsListSaveData.ToolList);
         Assert.Equal(["Plank"], rig.PanelIcons());
     }
+
+    [Fact]
+    public void AToolFoundASecondTimeDropsIntoTheBagButTheBagKeepsOne()
+    {
+        rig.Start(ToolType.Plank, ToolType.Rag);
+        rig.Bag.AddTool(ToolType.Plank, 0f);
+        rig.Host.Frames(1);
+
+        Assert.Equal([ToolType.Plank, ToolType.Rag], rig.Save.ToolsListSaveData.ToolList);
+        Assert.Equal(["Rag", "Plank"], rig.PanelIcons());
+        Assert.True(rig.Capture.Has(LogLevel.Info, "the bag already holds Plank; it keeps one"));
+    }
+
+    [Fact]
+    public void ASavedBagListingAToolTwiceComesBackWithOneOfEach()
+    {
+        rig.Start(ToolType.Shovel, ToolType.Shovel, ToolType.Carrot3, ToolType.Shovel);
+
+        Assert.Equal([ToolType.Shovel, ToolType.Carrot3], rig.Save.ToolsListSaveData.ToolList);
+        Assert.Equal(2, rig.PanelIcons().Count);
+        Assert.True(rig.Capture.Has(LogLevel.Warning, "the saved bag lists Shovel more than once; it keeps one"));
+    }
 }

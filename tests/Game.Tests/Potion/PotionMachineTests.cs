@@ -102,6 +102,34 @@ public class PotionMachineTests : IDisposable
         Assert.False(Inlet.IsBlueReady || Inlet.IsRedReady);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheThirdPowderPutInJustBeforeLeavingFillsTheTubesOnceOnTheNextVisit(bool restart)
+    {
+        rig.Open(Scene);
+        PutPowder(ToolType.YellowPowder);
+        PutPowder(ToolType.BluePowder);
+        rig.Hold(ToolType.RedPowder);
+        rig.Play("tap Inlet");
+        rig.Host.Advance(LiquidPowderReceiver.PutTime / 3);
+
+        if (restart) rig.RestartIn(Scene);
+        else
+            rig.Play($"""
+                tap Exit
+                wait 1.5
+                expect-scene G_16_ZhangyuRoom
+                tap PotionMachine
+                wait 1.5
+                expect-scene {Scene}
+                """);
+        rig.Host.Advance(PotionMachineController.PipeTime + LiquidVolumeBar.FadeTime + 0.2f);
+        Assert.True(Inlet.HasStart);
+        Assert.Equal(new[] { 3, 3, 4 }, Volumes());
+        Assert.Empty(rig.Problems().FindAll(p => p.Contains("overflow")));
+    }
+
     [Fact]
     public void TheLeverSticksBeforeThePowdersAndWithBothButtonsOnOneTubeAndIsLockedHalfASecond()
     {
@@ -177,6 +205,23 @@ public class PotionMachineTests : IDisposable
         rig.Play("tap Bottle");
         rig.Host.Advance(1f);
         Assert.True(rig.Bag.HasTool(ToolType.Potion));
+    }
+
+    [Fact]
+    public void ATapOnTheLeversKnobPullsIt()
+    {
+        rig.Open(Scene);
+        StartMachine();
+        Choose(1, 2);
+        var stick = rig.Find("Lever/Stick");
+        var art = stick.GetComponent<SpriteRenderer>()!.Sprite!;
+        var scale = stick.Transform.LossyScale;
+        float top = stick.Transform.Position.y + art.Size.y * scale.y * (1f - art.Pivot.y);
+        // The knob is the round top of the stick, as wide as the stick; a child pulls the lever by it.
+        rig.Play($"tap-at {Frame(stick.Transform.Position.x, top - art.Size.x * scale.x / 2f).Replace(',', ' ')}");
+        Assert.Equal(LiquidHandler.PushState, rig.State("Lever"));
+        rig.Host.Advance(LiquidHandler.PushLock + 0.1f);
+        Assert.Equal(new[] { 1, 5, 4 }, Volumes());
     }
 
     [Fact]

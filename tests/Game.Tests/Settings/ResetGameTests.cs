@@ -55,19 +55,32 @@ public sealed class ResetGameTests
         return shown;
     }
 
-    [Fact]
-    public void CancellingPutsThePanelAwayAndChangesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CancellingByNoOrTheBackKeyPutsThePanelAwayAndChangesNothing(bool byBackKey)
     {
         using var rig = new SettingsRig(beforeOpening: save => save.CrossSceneSaveData.EnteredSceneNameList.Add(nameof(SceneType.G_04_Caidi)));
         rig.Tap("ResetButton");
         Assert.True(rig.Find<SpriteRenderer>("ResetConfirm/Dim").SceneObject.ActiveInHierarchy);
-        rig.Tap("ResetConfirm/Panel/No");
+        if (byBackKey)
+        {
+            rig.Host.Advance(1.1f);
+            rig.Host.PressKey(KeyCode.Escape);
+            rig.Host.Advance(1f);
+        }
+        else rig.Tap("ResetConfirm/Panel/No");
         Assert.False(rig.Find<SpriteRenderer>("ResetConfirm/Dim").SceneObject.ActiveInHierarchy);
         Assert.Equal(nameof(SceneType.G_00_Setting), Scenes.ActiveName);
         Assert.Contains(nameof(SceneType.G_04_Caidi), rig.Save.CrossSceneSaveData.EnteredSceneNameList);
         // The switches answer again once the panel is away.
         rig.Tap("Switches/Music");
         Assert.False(rig.Settings.MusicEnable);
+        // The panel no longer holds the back key: the next press leaves the settings.
+        rig.Host.Advance(1.1f);
+        rig.Host.PressKey(KeyCode.Escape);
+        rig.Host.FinishLoads();
+        Assert.Equal(nameof(SceneType.G_00_Menu), Scenes.ActiveName);
     }
 
     [Fact]

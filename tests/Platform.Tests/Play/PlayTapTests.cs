@@ -24,6 +24,26 @@ public class PlayTapTests : IDisposable
         Assert.True(runner.RunHeadless(t.Host), runner.Failure?.ToString());
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void TapFailsOnAButtonOutsideTheWindowAndPressesNothing()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var away = new SceneObject("Away");
+        away.Transform.SetParent(canvas.Transform, false);
+        var rt = away.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(200, 100);
+        rt.AnchoredPosition = new Vector2(0, -2000);
+        away.AddComponent<Image>();
+        int clicks = 0;
+        away.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        t.Frames(2);
+        var runner = new PlayRunner(PlayScript.Parse("tap Canvas/Away"), t.Host);
+        Assert.False(runner.RunHeadless(t.Host));
+        Assert.Contains("'Canvas/Away' is off the screen", runner.Failure?.ToString());
+        Assert.Equal(0, clicks);
+    }
 }
 
 public class ShrunkElementTests : IDisposable

@@ -27,7 +27,9 @@ public class MovePiece : Behaviour
 
     [Inject] protected IPlaySound? IPlaySound;
 
-    private Vector3 normalScale = Vector3.one;
+    // The lift while dragged enlarges only the picture: the cubes' overlap boxes keep their size and place, so a drop is judged
+    // where the piece will lie.
+    private Vector3 normalPictureScale = Vector3.one;
     private readonly KixDrag.DragHandler dragStarted;
     private readonly KixDrag.DragHandler dragEnded;
 
@@ -42,7 +44,7 @@ public class MovePiece : Behaviour
 
     protected override void Awake()
     {
-        normalScale = Transform.LocalScale;
+        if (cubeSprite != null) normalPictureScale = cubeSprite.Transform.LocalScale;
         if (drag == null) Log.Warning($"{SceneObject.Path}: MovePiece has no drag; the piece cannot move");
     }
 
@@ -87,14 +89,18 @@ public class MovePiece : Behaviour
 
     private void OnDragStart(KixDrag _)
     {
-        Transform.LocalScale = normalScale * DraggedScale;
-        if (cubeSprite != null) cubeSprite.SortingOrder = DraggedOrder;
+        if (cubeSprite == null) return;
+        cubeSprite.Transform.LocalScale = normalPictureScale * DraggedScale;
+        cubeSprite.SortingOrder = DraggedOrder;
     }
 
     private void OnDragEnd(KixDrag _)
     {
-        Transform.LocalScale = normalScale;
-        if (cubeSprite != null) cubeSprite.SortingOrder = RestingOrder;
+        if (cubeSprite != null)
+        {
+            cubeSprite.Transform.LocalScale = normalPictureScale;
+            cubeSprite.SortingOrder = RestingOrder;
+        }
         if (AnyCubeTriggered())
         {
             PlayDropSound();

@@ -18,6 +18,9 @@ public class PotionMachineController : SavealbeObjectBase
 
     private Action? fillTubes;
     private Action? bottlePickable;
+    // From the pipe's start until the tubes are filled: a powder that went in just before the child left starts the pipe when the
+    // scene opens again, and the restore must then leave the filling to the pipe.
+    private bool fillingTubes;
 
     public bool HasGotCorrectVolumePotion => liquidMeasuring != null && liquidMeasuring.HasGotCorrentVolumePotion;
 
@@ -31,7 +34,7 @@ public class PotionMachineController : SavealbeObjectBase
         liquidMeasuring.Init(OnGotCorrectVolumePotion);
         if (HasGotCorrectVolumePotion) FillPotionBottle(false);
         // Pouring is not kept: every visit after the start begins from the poured-in volumes.
-        else if (liquidPowderReceiver != null && liquidPowderReceiver.HasStart) liquidMeasuring.InitStartVolume(false);
+        else if (!fillingTubes && liquidPowderReceiver != null && liquidPowderReceiver.HasStart) liquidMeasuring.InitStartVolume(false);
     }
 
     /// <summary>Runs the pipe, then fills the tubes; the lever waits meanwhile.</summary>
@@ -40,11 +43,13 @@ public class PotionMachineController : SavealbeObjectBase
         if (pipeAniamtor != null) pipeAniamtor.Play(PipeState);
         else Log.Warning($"{SceneObject.Path}: PotionMachineController has no pipe animator");
         if (liquidHandler != null) liquidHandler.IsMoving = true;
+        fillingTubes = true;
         this.Invoke(fillTubes ??= FillTubes, PipeTime);
     }
 
     private void FillTubes()
     {
+        fillingTubes = false;
         liquidMeasuring?.InitStartVolume(true);
         if (liquidHandler != null) liquidHandler.IsMoving = false;
     }

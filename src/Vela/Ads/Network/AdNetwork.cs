@@ -50,6 +50,8 @@ public sealed class AdNetwork
     public bool IsInitialized { get; private set; }
     /// <summary>The full-screen card shown while an advertisement plays.</summary>
     public AdPlaceholder Placeholder => placeholder ??= new AdPlaceholder();
+    /// <summary>True while a full-screen advertisement covers the current run's screen (false when no network was made).</summary>
+    public static bool IsCoveringScreen => current.Value?.placeholder?.IsShowing == true;
 
     /// <summary>Sets the request settings.</summary>
     public void SetRequestConfiguration(RequestConfiguration configuration) => RequestConfiguration = configuration;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vela.Ads.Network;
 using Vela.Core;
 
 namespace Vela.Tools.BackButton;
@@ -24,6 +25,12 @@ public sealed class BackButtonManager : SingleBehaviour<BackButtonManager, BackB
     /// <summary>Delivers a press to the receiver on top.</summary>
     public void OnBackButtonClicked()
     {
+        // As on a phone, an advertisement on screen keeps the back button to itself: a press must not leave the scene behind it.
+        if (AdNetwork.IsCoveringScreen)
+        {
+            Log.Info("back button held by the advertisement on screen");
+            return;
+        }
         if (_backButtonsHandlers.Count == 0)
         {
             Log.Info("back button no action");
