@@ -140,6 +140,24 @@ public class EndingTests : IDisposable
     }
 
     [Fact]
+    public void QuittingWhileTheScreenDarkensTowardsTheEndShowPlaysTheTreeAndTheShowAgain()
+    {
+        OpenSolvedMountain();
+        Use(ToolType.Seed);
+        Use(ToolType.Potion);
+        rig.Host.Advance(GameEnding.EndShowDelay + Fader.FadeDuration / 3);
+        Assert.True(rig.Service<SceneMgr>().IsLoading);
+        Assert.Equal(Mountain, rig.ActiveScene);
+
+        rig.RestartIn(Mountain);
+        Assert.True(rig.Get<Animator>("Tree").GetCurrentState().NormalizedTime < 0.5f);
+        Assert.True(rig.Get<GameEnding>("Ending").IsEnding);
+        rig.Host.Advance(GameEnding.EndShowDelay + 1.5f);
+        Assert.Equal("G_24_EndShow", rig.ActiveScene);
+        Assert.True(rig.Get<EndShowSeen>("Ending").HasOpenedEndShow);
+    }
+
+    [Fact]
     public void TheSoilAsksForTheSeedFirstThenThePotionAndForNothingOnceTheStoryHasEnded()
     {
         OpenSolvedMountain();
@@ -151,5 +169,21 @@ public class EndingTests : IDisposable
         Use(ToolType.Potion);
         Assert.False(Soil.TakesTool(ToolType.Potion));
         Assert.False(rig.Get<DiamondStone>("Pedestal").TakesTool(ToolType.Diamond));
+    }
+
+    [Fact]
+    public void TheEndShowsWayToTheMenuCoversNoneOfTheFriendsItShows()
+    {
+        rig.Open("G_24_EndShow");
+        var button = rig.Get<BoxCollider2D>("ToMenu").Bounds;
+        foreach (var friend in new[] { "Pig", "Bear", "Crocodile", "Octopus", "Crab", "Boy" })
+        {
+            var picture = rig.Get<SpriteRenderer>($"{friend}/Picture");
+            var size = Vector3.Scale(picture.Sprite!.Size, picture.Transform.LossyScale);
+            var at = picture.Transform.Position;
+            bool overlaps = Math.Abs(at.x - button.center.x) < (size.x + button.size.x) / 2
+                && Math.Abs(at.y - button.center.y) < (size.y + button.size.y) / 2;
+            Assert.False(overlaps, $"the end show's menu button lies over the {friend.ToLowerInvariant()}");
+        }
     }
 }

@@ -40,7 +40,6 @@ public class GameEnding : Behaviour
 
     private void OpenEndShow()
     {
-        seed?.MarkEndShowOpened();
         if (SceneMgr != null) SceneMgr.LoadScene(SceneType.G_24_EndShow);
         else Log.Error($"{SceneObject.Path}: GameEnding has no scene manager; the end show cannot open");
     }

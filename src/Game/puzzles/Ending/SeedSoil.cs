@@ -12,13 +12,13 @@ public class SeedSoil : TapObjectBase
     public GameEnding? gameEnding;
 
     [LoadAndSave] private bool hasSeed;
-    // Set just before the end show loads: a story that ended without it (the game quit during the wait) plays its end again here.
+    // Set by the end show once it is on screen: a story that ended without it (the game quit during the wait) plays its end again here.
     [LoadAndSave] private bool hasOpenedEndShow;
 
     /// <summary>True once the seed is planted.</summary>
     public bool HasSeed => hasSeed;
 
-    /// <summary>True once the end show was opened from here.</summary>
+    /// <summary>True once the end show was reached from here.</summary>
     public bool HasOpenedEndShow => hasOpenedEndShow;
 
     private bool Finished => SaveManager?.CrossSceneSaveData.HasGameBeenFinishedOnce == true;
@@ -61,9 +61,6 @@ public class SeedSoil : TapObjectBase
         }
         ToolMgr?.UseWrongTool(tool);
     }
-
-    /// <summary>Called by the ending just before the end show loads.</summary>
-    public void MarkEndShowOpened() => hasOpenedEndShow = true;
 
     private void GrowTreeAndEnd()
     {
