@@ -17,6 +17,7 @@ public sealed class AppOptions
     public string? Screenshot { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool Bench { get; private set; }
+    public bool Report { get; private set; }
 
     public const string Usage = """
         Usage: Seedling [options]
@@ -32,6 +33,9 @@ public sealed class AppOptions
           --screenshot FILE    write a PNG of the window after --frames N frames (default 60) and exit
           --fullscreen         start in fullscreen (F11 toggles it)
           --bench              measure per-frame allocations and time of the engine and exit
+          --report             print the benchmark report (start-up, every scene's frames, memory of a tour,
+                               each beside a bare Raylib window) and exit; needs a display; --frames sets
+                               the steady frames per scene (default 600)
         """;
 
     /// <summary>Parses the arguments; null with a message when they are wrong.</summary>
@@ -55,6 +59,7 @@ public sealed class AppOptions
                 case "--offline": o.Offline = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--bench": o.Bench = true; break;
+                case "--report": o.Report = true; break;
                 case "--data-dir": o.DataDir = Value(); if (o.DataDir == null) { error = "--data-dir needs a folder"; return null; } break;
                 case "--scene": o.Scene = Value(); if (o.Scene == null) { error = "--scene needs a scene name"; return null; } break;
                 case "--play": o.Play = Value(); if (o.Play == null) { error = "--play needs a script file"; return null; } break;
@@ -70,6 +75,7 @@ public sealed class AppOptions
             }
         }
         if (o.Headless && o.Frames == null && o.Play == null) { error = "--headless needs --frames N or --play FILE"; return null; }
+        if (o.Report && (o.Headless || o.Screenshot != null || o.Play != null)) { error = "--report runs on its own in the window (leave out --headless, --screenshot and --play)"; return null; }
         if (o.Headless && o.Screenshot != null) { error = "--screenshot needs the window (leave out --headless)"; return null; }
         return o;
     }

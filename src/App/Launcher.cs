@@ -18,6 +18,8 @@ public static class Launcher
             return 0;
         }
         TypeRegistry.LoadReferences(typeof(Launcher).Assembly);
+        if (ReportPart.Requested() is { } part) return ReportPart.Run(part, options, Console.Out);
+        if (options.Report) return FrameReport.Run(options, Console.Out);
         if (options.Bench) return FrameBenchmark.Run(Console.Out);
         if (options.Validate) return Validate(AssetLocator.FindAssetsRoot(GameIdentity.AssetsVariable), Console.Out, Console.Error);
         return options.Headless ? RunHeadless(options) : WindowMode.Run(options);

@@ -29,9 +29,16 @@ internal static class WindowMode
             host.BeforeStep += h => h.Stop(1);
             return;
         }
+        DriveWithScript(host, PlayScript.Load(path));
+    }
+
+    /// <summary>Plays the script in the window, one step per frame, and closes it with exit code 1 at the first failing line.</summary>
+    public static void DriveWithScript(RaylibHost host, PlayScript script)
+    {
+        string path = script.Name;
         // The script writes the device state itself, so the real mouse and keys stay out of the way.
         host.UseDeviceInput = false;
-        var runner = new PlayRunner(PlayScript.Load(path), host);
+        var runner = new PlayRunner(script, host);
         var steps = runner.Steps().GetEnumerator();
         int wait = 1;
         bool finished = false;

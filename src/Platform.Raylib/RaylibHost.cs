@@ -9,10 +9,8 @@ public sealed class RaylibHost : IPlayHost
 {
     private readonly Func<Engine> makeEngine;
     private readonly DeviceInput input = new();
-    private TextureCache? textures;
-    private DrawListPainter? painter;
-    private RenderTexture2D target;
-    private bool ran, running, hasTarget, stopped, focused, minimised, screenshotTaken;
+    private ScreenPainter? painter;
+    private bool ran, running, stopped, focused, minimised, screenshotTaken;
     private int exitCode, targetFps;
     private Letterbox view;
 
@@ -25,24 +23,43 @@ public sealed class RaylibHost : IPlayHost
     public event Action<RaylibHost>? EngineStarted;
     /// <summary>Raised every frame after the device state was written and before the engine steps (play scripts drive it from here).</summary>
     public event Action<RaylibHost>? BeforeStep;
+    /// <summary>Raised every frame once it is on the screen.</summary>
+    public event Action<RaylibHost>? FrameDrawn;
     /// <summary>Raised once before the window closes.</summary>
     public event Action<RaylibHost>? Closing;
 
     /// <summary>Creates the host; the factory makes the engine of each run (again on restart).</summary>
+    /// <remarks>The first engine is made on a worker while the window opens, so start-up pays for the longer of the two, not both;
+    /// asking for <see cref="Engine"/> before then waits for it.</remarks>
     public RaylibHost(Func<Engine> makeEngine, WindowOptions? options = null)
     {
         this.makeEngine = makeEngine;
         Options = options ?? new WindowOptions();
-        Engine = makeEngine();
+        firstEngine = Task.Run(makeEngine);
         Created?.Invoke(this);
     }
+
+    private Task<Engine>? firstEngine;
+    private Engine? engine;
 
     /// <summary>Opens a window, runs the game until it closes and returns the exit code.</summary>
     public static int Run(Func<Engine> makeEngine, WindowOptions? options = null) => new RaylibHost(makeEngine, options).Run();
 
     public WindowOptions Options { get; }
     /// <summary>The engine of the current run.</summary>
-    public Engine Engine { get; private set; }
+    public Engine Engine
+    {
+        get
+        {
+            if (firstEngine != null)
+            {
+                engine = firstEngine.GetAwaiter().GetResult();
+                firstEngine = null;
+            }
+            return engine!;
+        }
+        private set => engine = value;
+    }
     /// <summary>When false the mouse, touches and keys of the window are not read (a play script writes the device state itself).</summary>
     public bool UseDeviceInput { get; set; } = true;
     /// <summary>Frames drawn so far.</summary>
@@ -76,8 +93,7 @@ public sealed class RaylibHost : IPlayHost
             return 1;
         }
         running = true;
-        textures = new TextureCache(text => Engine.Log.Warning(text));
-        painter = new DrawListPainter(textures);
+        painter = new ScreenPainter(text => Engine.Log.Warning(text));
         try
         {
             // Escape is the game's back key, not a way to close the window.
@@ -100,8 +116,7 @@ public sealed class RaylibHost : IPlayHost
         }
         finally
         {
-            if (hasTarget) Rl.UnloadRenderTexture(target);
-            textures.Dispose();
+            painter.Dispose();
             Rl.CloseWindow();
             running = false;
         }
@@ -120,7 +135,8 @@ public sealed class RaylibHost : IPlayHost
     public bool TryScreenshot(string path, out string error)
     {
         error = "";
-        if (!running || !hasTarget || FrameCount == 0)
+        var list = Engine.GetSystem<RenderSystem>()?.DrawList;
+        if (!running || painter == null || list == null || FrameCount == 0)
         {
             error = "no frame has been drawn yet";
             return false;
@@ -135,11 +151,7 @@ public sealed class RaylibHost : IPlayHost
             error = $"cannot write to '{path}': {e.Message}";
             return false;
         }
-        var image = Rl.LoadImageFromTexture(target.Texture);
-        // Render targets are stored bottom row first.
-        Rl.ImageFlipVertical(ref image);
-        bool ok = Rl.ExportImage(image, path);
-        Rl.UnloadImage(image);
+        bool ok = painter.Capture(list, view, path);
         if (!ok) error = $"could not write the PNG '{path}'";
         return ok;
     }
@@ -148,6 +160,8 @@ public sealed class RaylibHost : IPlayHost
     {
         Engine.MakeCurrent();
         Engine.UrlOpener = Rl.OpenURL;
+        // A frame never waits for a clip to be synthesised: the sound starts once its worker is done.
+        if (Engine.GetSystem<AudioSystem>() is { } audio) audio.SynthesisesOnTheSpot = false;
         UpdateView();
         EngineStarted?.Invoke(this);
     }
@@ -182,8 +196,9 @@ public sealed class RaylibHost : IPlayHost
         Engine.Step(FrameTime());
         if (Engine.HasQuit) { stopped = true; return; }
 
-        Draw(Engine.GetSystem<RenderSystem>()?.Build());
+        painter!.Present(Engine.GetSystem<RenderSystem>()?.Build(), view, Engine.ActiveScene);
         FrameCount++;
+        FrameDrawn?.Invoke(this);
         if (Options.ScreenshotPath != null && FrameCount >= Options.ScreenshotAfterFrames)
         {
             screenshotTaken = TryScreenshot(Options.ScreenshotPath, out var error);
@@ -222,29 +237,4 @@ public sealed class RaylibHost : IPlayHost
 
     // Borderless fullscreen keeps the desktop's resolution, so switching is quick and the game view stays sharp.
     private static void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
-
-    private void Draw(DrawList? list)
-    {
-        if (!hasTarget || target.Texture.Width != view.Width || target.Texture.Height != view.Height)
-        {
-            if (hasTarget) Rl.UnloadRenderTexture(target);
-            target = Rl.LoadRenderTexture(view.Width, view.Height);
-            hasTarget = true;
-        }
-        Rl.BeginTextureMode(target);
-        if (list != null) painter!.Paint(list);
-        else Rl.ClearBackground(Raylib_cs.Color.Black);
-        Rl.EndTextureMode();
-
-        var perPixel = PixelsPerScreenUnit();
-        float kx = 1f / perPixel.X, ky = 1f / perPixel.Y;
-        Rl.BeginDrawing();
-        Rl.ClearBackground(Raylib_cs.Color.Black);
-        Rl.DrawTexturePro(target.Texture,
-            new Rectangle(0, 0, view.Width, -view.Height),
-            new Rectangle(view.X * kx, view.Y * ky, view.Width * kx, view.Height * ky),
-            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rl.EndDrawing();
-        textures!.EndFrame();
-    }
 }

@@ -3,13 +3,13 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Platform.Raylib;
 
-/// <summary>GPU textures of the pictures in the draw list, one per picture, rendered again when the picture changes or its on-screen scale moves by more than a quarter.</summary>
+/// <summary>GPU textures of the pictures in the draw list, one per picture, rendered again when the picture changes or its on-screen scale leaves what the texture serves (<see cref="TextureScale"/>).</summary>
 internal sealed class TextureCache : IDisposable
 {
-    /// <summary>A texture is kept while the needed scale stays within this factor of the scale it was rendered at.</summary>
-    public const float ScaleTolerance = 1.25f;
     private const int EvictAfterFrames = 300;
     private const int EvictEveryFrames = 60;
+    /// <summary>Frames after a scene change when the pictures the new scene has not drawn give their textures back.</summary>
+    public const int SceneSweepAfterFrames = 30;
 
     private sealed class Entry
     {
@@ -27,9 +27,17 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<ITextureSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<ITextureSource> stale = new();
     private readonly Action<string> warn;
+    private readonly PixelPool pool = new();
     private int frame;
+    private int sceneStartFrame, sweepFrame = -1;
 
     public TextureCache(Action<string> warn) => this.warn = warn;
+
+    /// <summary>Pictures rasterised so far, first renders and re-renders.</summary>
+    public int Renders { get; private set; }
+
+    /// <summary>Bytes of the textures held now (four per pixel).</summary>
+    public long Bytes { get; private set; }
 
     /// <summary>Notes that the picture is drawn at the scale this frame; the largest scale of the frame wins.</summary>
     public void Need(ITextureSource source, float scale)
@@ -52,17 +60,16 @@ internal sealed class TextureCache : IDisposable
     private static bool NeedsRender(ITextureSource source, Entry e)
     {
         if (source.Revision != e.Revision) return true;
-        float ratio = e.NeededScale / e.RenderedScale;
-        bool scaleMoved = ratio > ScaleTolerance || ratio < 1f / ScaleTolerance;
-        return scaleMoved || (!e.Loaded && !e.Failed);
+        return TextureScale.NeedsRender(e.RenderedScale, e.NeededScale) || (!e.Loaded && !e.Failed);
     }
 
-    private unsafe void Render(ITextureSource source, Entry e)
+    private void Render(ITextureSource source, Entry e)
     {
         e.Revision = source.Revision;
         e.RenderedScale = e.NeededScale;
+        Renders++;
         RasterImage? image;
-        try { image = source.Render(e.NeededScale); }
+        try { image = source.Render(e.NeededScale, pool); }
         catch (Exception x) when (x is not OutOfMemoryException)
         {
             warn($"could not render {source.GetType().Name}: {x.Message}");
@@ -70,16 +77,23 @@ internal sealed class TextureCache : IDisposable
         }
         if (image == null || image.Width <= 0 || image.Height <= 0 || image.Pixels.Length < image.Width * image.Height * 4)
         {
+            image?.Release();
             e.Failed = true;
             return;
         }
+        try { Upload(image, e); }
+        finally { image.Release(); }
+    }
+
+    private unsafe void Upload(RasterImage image, Entry e)
+    {
         e.Failed = false;
         if (e.Loaded && e.Texture.Width == image.Width && e.Texture.Height == image.Height)
         {
             Rl.UpdateTexture(e.Texture, image.Pixels);
             return;
         }
-        if (e.Loaded) Rl.UnloadTexture(e.Texture);
+        if (e.Loaded) Unload(e);
         fixed (byte* p = image.Pixels)
         {
             var raw = new Raylib_cs.Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -87,31 +101,54 @@ internal sealed class TextureCache : IDisposable
         }
         e.Loaded = e.Texture.Id != 0;
         if (!e.Loaded) { e.Failed = true; return; }
+        Bytes += 4L * e.Texture.Width * e.Texture.Height;
         // Scaled pictures are filtered; clamping keeps the art's edges from bleeding in from the opposite side.
         Rl.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
         Rl.SetTextureWrap(e.Texture, TextureWrap.Clamp);
     }
 
-    /// <summary>Ends the frame; pictures not drawn for a while give their textures back.</summary>
+    /// <summary>Notes that another scene is showing from this frame: what it has not drawn shortly after goes, with its parsed art.</summary>
+    public void SceneChanged()
+    {
+        sceneStartFrame = frame;
+        sweepFrame = frame + SceneSweepAfterFrames;
+    }
+
+    /// <summary>Ends the frame; pictures not drawn for a while, or not by the scene now showing, give their textures back.</summary>
     public void EndFrame()
     {
         frame++;
-        if (frame % EvictEveryFrames != 0) return;
+        bool sweep = frame == sweepFrame;
+        if (!sweep && frame % EvictEveryFrames != 0) return;
         foreach (var (source, e) in entries)
-            if (frame - e.LastUsedFrame > EvictAfterFrames) stale.Add(source);
+            if (frame - e.LastUsedFrame > EvictAfterFrames || (sweep && e.LastUsedFrame < sceneStartFrame)) stale.Add(source);
         foreach (var source in stale)
         {
             var e = entries[source];
-            if (e.Loaded) Rl.UnloadTexture(e.Texture);
+            if (e.Loaded) Unload(e);
             entries.Remove(source);
+            source.Unload();
+        }
+        if (sweep && stale.Count > 0)
+        {
+            // The scene left garbage that a game allocating nothing per frame would keep for ever; a background collection takes it.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            NativeHeap.TrimSoon();
         }
         stale.Clear();
+    }
+
+    private void Unload(Entry e)
+    {
+        Rl.UnloadTexture(e.Texture);
+        Bytes -= 4L * e.Texture.Width * e.Texture.Height;
+        e.Loaded = false;
     }
 
     public void Dispose()
     {
         foreach (var e in entries.Values)
-            if (e.Loaded) Rl.UnloadTexture(e.Texture);
+            if (e.Loaded) Unload(e);
         entries.Clear();
     }
 }

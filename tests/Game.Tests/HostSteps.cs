@@ -1,6 +1,6 @@
 namespace Game.Tests;
 
-/// <summary>The steps every game rig takes on its host: playing script lines and putting a tool in the hand.</summary>
+/// <summary>The steps every game rig takes on its host: finding objects, playing script lines and putting a tool in the hand.</summary>
 internal static class HostSteps
 {
     /// <summary>Runs play-script lines through the real input path; fails the test at the first failing line.</summary>
@@ -19,5 +19,19 @@ internal static class HostSteps
         tools.OnToolSelected(new Tool { ToolType = tool });
         host.Frames(1);
         Assert.Equal(tool, bag.GetCurrentTool());
+    }
+
+    /// <summary>The object at a path from a root of the loaded scene or of the kept objects, active or not.</summary>
+    public static SceneObject Find(this HeadlessHost host, string path)
+    {
+        int cut = path.IndexOf('/');
+        var first = cut < 0 ? path : path[..cut];
+        foreach (var r in host.Engine.RootObjects())
+        {
+            if (r.Name != first) continue;
+            var t = cut < 0 ? r.Transform : r.Transform.Find(path[(cut + 1)..]);
+            if (t != null) return t.SceneObject;
+        }
+        throw new InvalidOperationException($"no object at {path}");
     }
 }

@@ -3,16 +3,28 @@ namespace Platform;
 /// <summary>A sound as PCM float samples (mono, or stereo interleaved left-right), played by audio sources.</summary>
 public sealed class AudioClip : Asset
 {
-    private readonly float[] data;
+    private float[]? data;
+    private Func<float[]>? make;
+    private readonly int frames;
+    private readonly object gate = new();
 
-    private AudioClip(string name, float[] data, int channels, int frequency, bool loop)
+    private AudioClip(string name, float[]? data, Func<float[]>? make, int frames, int channels, int frequency, bool loop)
     {
         Name = name;
         this.data = data;
+        this.make = make;
+        this.frames = frames;
         Channels = channels;
         Frequency = frequency;
         Loop = loop;
     }
+
+    private AudioClip(string name, float[] data, int channels, int frequency, bool loop)
+        : this(name, data, null, data.Length / channels, channels, frequency, loop) { }
+
+    /// <summary>A clip of known length whose samples are made on first use (or earlier, by <see cref="Prepare"/>); the maker must give frames × channels samples.</summary>
+    internal static AudioClip Deferred(string name, int frames, int channels, int frequency, bool loop, Func<float[]> make) =>
+        new(name, null, make, frames, channels, frequency, loop);
 
     /// <summary>Makes a clip from samples; two channels are interleaved left then right. The clip keeps the array, so do not change it afterwards.</summary>
     public static AudioClip Create(string name, float[] samples, int channels, int frequency = AudioSystem.SampleRate, bool loop = false)
@@ -33,13 +45,37 @@ public sealed class AudioClip : Asset
     /// <summary>Sample frames per second.</summary>
     public int Frequency { get; }
     /// <summary>Number of sample frames (one value per channel each).</summary>
-    public int Samples => data.Length / Channels;
+    public int Samples => frames;
     /// <summary>Duration in seconds at normal pitch.</summary>
     public float Length => (float)Samples / Frequency;
     /// <summary>Made to repeat: its note tails run over from the end into the start.</summary>
     public bool Loop { get; }
     /// <summary>The interleaved samples.</summary>
-    public ReadOnlySpan<float> Data => data;
+    public ReadOnlySpan<float> Data => Buffer;
+    /// <summary>True once the samples exist.</summary>
+    public bool IsReady => Volatile.Read(ref data) != null;
 
-    internal float[] Buffer => data;
+    internal float[] Buffer => Volatile.Read(ref data) ?? MakeSamples();
+
+    /// <summary>Makes the samples on a worker ahead of need; a play before it finishes waits for it.</summary>
+    internal void Prepare()
+    {
+        if (!IsReady && Interlocked.Exchange(ref queued, 1) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(static c => c.MakeSamples(), this, preferLocal: false);
+    }
+
+    private int queued;
+
+    private float[] MakeSamples()
+    {
+        lock (gate)
+        {
+            if (data != null) return data;
+            var made = make!();
+            if (made.Length != frames * Channels) throw new InvalidOperationException($"clip '{Name}' made {made.Length} samples, not {frames * Channels}");
+            make = null;
+            Volatile.Write(ref data, made);
+            return made;
+        }
+    }
 }

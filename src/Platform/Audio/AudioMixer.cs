@@ -55,8 +55,16 @@ internal sealed class AudioMixer
     }
 
     /// <summary>Copies what every source plays into its voice; voices of new or jumped playback start at the source's position.</summary>
-    public void Publish(List<AudioSource> sources, float listenerVolume)
+    /// <remarks>A clip whose samples do not exist yet is made here, outside the lock, so the audio thread never waits on it; or, when not
+    /// made on the spot, its voice stays silent until the worker is done.</remarks>
+    public void Publish(List<AudioSource> sources, float listenerVolume, bool synthesiseOnTheSpot = true)
     {
+        if (synthesiseOnTheSpot)
+            for (int i = 0; i < sources.Count; i++)
+            {
+                var c = sources[i].Clip;
+                if (c != null && !c.IsReady && sources[i].IsPlaying) _ = c.Buffer;
+            }
         lock (gate)
         {
             for (int i = 0; i < sources.Count; i++)
@@ -64,7 +72,7 @@ internal sealed class AudioMixer
                 var s = sources[i];
                 ref var v = ref voices[s.slot];
                 var clip = s.Clip;
-                if (!s.IsPlaying || clip == null || clip.Samples == 0)
+                if (!s.IsPlaying || clip == null || clip.Samples == 0 || !clip.IsReady)
                 {
                     Silence(ref v);
                     continue;

@@ -105,10 +105,12 @@ public sealed class AudioSource : Behaviour
     internal double Position => position;
 
     /// <summary>Moves the clock on by real seconds; a clip that does not loop stops at its end.</summary>
-    internal void Advance(float seconds)
+    internal void Advance(float seconds, bool synthesiseOnTheSpot)
     {
         if (!playing || paused) return;
         if (clip == null) { Stop(); return; }
+        // A clip still being made holds its source at the start, so it is heard from the beginning once it exists.
+        if (!synthesiseOnTheSpot && !clip.IsReady) { clip.Prepare(); return; }
         double length = clip.Length;
         position += seconds * Pitch;
         if (position < length) return;

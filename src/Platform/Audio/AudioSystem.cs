@@ -29,6 +29,11 @@ public sealed class AudioSystem : IDataValidator
     /// <summary>Loudness of everything heard, from 0 to 1.</summary>
     public float Volume { get => volume; set => volume = Mathf.Clamp01(value); }
 
+    /// <summary>When true a clip played before its samples exist is synthesised on the spot, so every run hears the same at the same frame
+    /// (headless runs and tests); the window turns it off, so a long clip never holds up a frame: its source waits silent at its start
+    /// until the worker has made it.</summary>
+    public bool SynthesisesOnTheSpot { get; set; } = true;
+
     /// <summary>Sample frames per second the output device runs at; pitch resampling follows it.</summary>
     public int OutputSampleRate { get => mixer.OutputRate; set => mixer.OutputRate = value; }
 
@@ -57,8 +62,8 @@ public sealed class AudioSystem : IDataValidator
     private void AdvanceSources()
     {
         float dt = engine.Clock.UnscaledDeltaTime;
-        for (int i = 0; i < sources.Count; i++) sources[i].Advance(dt);
+        for (int i = 0; i < sources.Count; i++) sources[i].Advance(dt, SynthesisesOnTheSpot);
     }
 
-    private void PublishSources() => mixer.Publish(sources, volume);
+    private void PublishSources() => mixer.Publish(sources, volume, SynthesisesOnTheSpot);
 }

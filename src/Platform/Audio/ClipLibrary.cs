@@ -8,10 +8,31 @@ internal static class ClipLibrary
     /// <summary>Folder of clip descriptions under the assets folder.</summary>
     public const string Folder = "sounds/clips";
 
-    private readonly record struct Rendered(float[] Data, int Channels, bool Loop);
+    // One per distinct description: rendered once, on a worker ahead of need or by the first play, whichever comes first.
+    private sealed class Synthesis(ClipScore score)
+    {
+        private ClipScore? score = score;
+        private float[]? samples;
+        public readonly int Frames = Synthesizer.FrameCount(score, AudioSystem.SampleRate);
+        public readonly int Channels = score.Stereo ? 2 : 1;
+        public readonly bool Loop = score.Loop;
+
+        public float[] Samples()
+        {
+            lock (this)
+            {
+                if (samples == null)
+                {
+                    samples = Synthesizer.Render(score!, AudioSystem.SampleRate);
+                    score = null;
+                }
+                return samples;
+            }
+        }
+    }
 
     // Keyed by the description's text, so an edited file is synthesised again and identical files share samples.
-    private static readonly ConcurrentDictionary<string, Rendered> cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Synthesis> cache = new(StringComparer.Ordinal);
 
     /// <summary>The clip of the name (a description, else a WAV file); null when it has neither; a short silent clip (and one error line) when the file is broken.</summary>
     public static AudioClip? Load(AssetDatabase assets, EngineLog log, string name)
@@ -44,17 +65,18 @@ internal static class ClipLibrary
         return AudioClip.Silent(name);
     }
 
-    /// <summary>Synthesises a description, or returns null with its problems added to the list.</summary>
+    /// <summary>The clip of a description, its samples synthesised on a worker ahead of need; null with the problems added to the list.</summary>
     public static AudioClip? Synthesize(string name, string description, List<string> problems)
     {
-        if (!cache.TryGetValue(description, out var rendered))
+        if (!cache.TryGetValue(description, out var synthesis))
         {
             var score = ClipScoreReader.Read(description, problems);
             if (score == null) return null;
-            rendered = new Rendered(Synthesizer.Render(score, AudioSystem.SampleRate), score.Stereo ? 2 : 1, score.Loop);
-            cache.TryAdd(description, rendered);
+            synthesis = cache.GetOrAdd(description, new Synthesis(score));
         }
-        return AudioClip.Create(name, rendered.Data, rendered.Channels, AudioSystem.SampleRate, rendered.Loop);
+        var clip = AudioClip.Deferred(name, synthesis.Frames, synthesis.Channels, AudioSystem.SampleRate, synthesis.Loop, synthesis.Samples);
+        clip.Prepare();
+        return clip;
     }
 
     /// <summary>Checks every clip description under the assets folder.</summary>

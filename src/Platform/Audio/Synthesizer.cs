@@ -7,12 +7,15 @@ internal static class Synthesizer
     public static float[] Render(ClipScore score, int sampleRate)
     {
         int channels = score.Stereo ? 2 : 1;
-        int frames = Math.Max(1, (int)Math.Round(score.Length * sampleRate));
+        int frames = FrameCount(score, sampleRate);
         var output = new float[frames * channels];
         for (int i = 0; i < score.Notes.Count; i++) RenderNote(score.Notes[i], i, score, output, frames, channels, sampleRate);
         for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
         return output;
     }
+
+    /// <summary>Sample frames the score renders to.</summary>
+    public static int FrameCount(ClipScore score, int sampleRate) => Math.Max(1, (int)Math.Round(score.Length * sampleRate));
 
     private static void RenderNote(in SynthNote note, int index, ClipScore score, float[] output, int frames, int channels, int sampleRate)
     {

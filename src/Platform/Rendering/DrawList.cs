@@ -9,14 +9,47 @@ public interface ITextureSource
     Vector2 Size { get; }
     /// <summary>Renders the picture as premultiplied RGBA8888 pixels at the given scale (pixels per unit), or null when it cannot.</summary>
     RasterImage? Render(float scale);
+    /// <summary>Renders like <see cref="Render(float)"/>, into a buffer from the pool where the source can; the caller releases the image.</summary>
+    RasterImage? Render(float scale, PixelPool pool) => Render(scale);
+    /// <summary>Gets ready to render off the game's thread (parsing art on a worker), because something that shows it became active.</summary>
+    void Prepare() { }
+    /// <summary>Gives back what the source keeps only to render (parsed art) once its texture is gone; the next render reads it again.</summary>
+    void Unload() { }
 }
 
 /// <summary>Pixels of a rendered picture, row by row from the top, premultiplied RGBA.</summary>
-public sealed class RasterImage(int width, int height, byte[] pixels)
+public sealed class RasterImage
 {
-    public int Width { get; } = width;
-    public int Height { get; } = height;
-    public byte[] Pixels { get; } = pixels;
+    private PixelPool? pool;
+
+    public RasterImage(int width, int height, byte[] pixels) : this(width, height, pixels, null) { }
+
+    private RasterImage(int width, int height, byte[] pixels, PixelPool? pool)
+    {
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        this.pool = pool;
+    }
+
+    /// <summary>An image over a pooled buffer, which may be longer than the picture and holds old pixels; <see cref="Release"/> hands it back.</summary>
+    public static RasterImage Rent(PixelPool pool, int width, int height) => new(width, height, pool.Rent(width * height * 4), pool);
+
+    /// <summary>An image over a buffer of exactly the picture's size, from the pool when one is given.</summary>
+    public static RasterImage Make(PixelPool? pool, int width, int height) =>
+        pool == null ? new RasterImage(width, height, new byte[width * height * 4]) : Rent(pool, width, height);
+
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>The pixels, from the start of the array; a pooled array may run on past them.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Hands a pooled buffer back to its pool (nothing for other images); the image is not to be used afterwards.</summary>
+    public void Release()
+    {
+        pool?.Return(Pixels);
+        pool = null;
+    }
 }
 
 /// <summary>One textured quad to draw, in game-view pixels with origin top-left.</summary>

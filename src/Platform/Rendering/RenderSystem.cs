@@ -32,6 +32,7 @@ public sealed class RenderSystem : IDataValidator
         var loader = new SpriteLoader(engine.Assets, engine.Log);
         engine.Assets.RegisterLoader<Sprite>(loader.Load);
         emitters.Add(new WorldEmitter(this));
+        SvgPicture.WarmUp();
     }
 
     /// <summary>The list the last <see cref="Build"/> filled; reused every frame.</summary>

@@ -24,19 +24,20 @@ internal sealed class SpriteLoader
     public Sprite? Load(string name)
     {
         if (failed.Contains(name)) return null;
-        var sprite = Read(assets.Root, name, (file, message) => log.Error($"sprite '{name}': {file}: {message}"));
+        var sprite = Read(assets.Root, name, (file, message) => log.Error($"sprite '{name}': {file}: {message}"), parseNow: false);
         if (sprite == null) failed.Add(name);
         return sprite;
     }
 
     /// <summary>Reads a sprite, reporting each problem with the file it is in; null when there is no usable picture.</summary>
-    public static Sprite? Read(string root, string name, Action<string, string> report)
+    /// <remarks>Unless parsed now, the drawing is parsed on a worker and the file is only checked for being well-formed here.</remarks>
+    public static Sprite? Read(string root, string name, Action<string, string> report, bool parseNow = true)
     {
         var svgFile = RelativeFile(name, ".svg");
         if (!IsSafeName(name)) { report(svgFile, "a sprite name is a path under art/ without '..'"); return null; }
         var svgPath = Path.Combine(root, svgFile);
         if (!File.Exists(svgPath)) { report(svgFile, "no such art file"); return null; }
-        var picture = SvgPicture.Load(svgPath, out var error);
+        var picture = parseNow ? SvgPicture.Load(svgPath, out var error) : SvgPicture.Open(svgPath, out error);
         if (picture == null) { report(svgFile, $"broken SVG: {error}"); return null; }
         var pivot = new Vector2(0.5f, 0.5f);
         float ppu = Sprite.DefaultPixelsPerUnit;

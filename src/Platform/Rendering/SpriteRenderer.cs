@@ -54,6 +54,10 @@ public sealed class SpriteRenderer : Behaviour
         return SortingLayers.IndexOf(SortingLayers.Default);
     }
 
-    protected internal override void OnEnable() => Engine.Current.GetSystem<RenderSystem>()?.Add(this);
+    protected internal override void OnEnable()
+    {
+        Engine.Current.GetSystem<RenderSystem>()?.Add(this);
+        sprite?.Picture.Prepare();
+    }
     protected internal override void OnDisable() => Engine.Current.GetSystem<RenderSystem>()?.Remove(this);
 }

@@ -29,7 +29,10 @@ public sealed class GlyphAtlas : ITextureSource
     public int CellCount => cells.Length;
 
     /// <summary>Draws every cell at the scale (pixels per layout unit); null when there is nothing to draw.</summary>
-    public RasterImage? Render(float scale)
+    public RasterImage? Render(float scale) => Render(scale, null);
+
+    /// <summary>Draws into a pooled buffer when a pool is given.</summary>
+    public RasterImage? Render(float scale, PixelPool? pool)
     {
         if (cells.Length == 0 || !(scale > 0f) || float.IsInfinity(scale)) return null;
         float longest = MathF.Max(Size.x, Size.y) * scale;
@@ -37,8 +40,9 @@ public sealed class GlyphAtlas : ITextureSource
         int w = Math.Clamp((int)MathF.Ceiling(Size.x * scale), 1, MaxPixels);
         int h = Math.Clamp((int)MathF.Ceiling(Size.y * scale), 1, MaxPixels);
         float sx = w / Size.x, sy = h / Size.y;
-        var pixels = new byte[w * h * 4];
-        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        var image = RasterImage.Make(pool, w, h);
+        var pin = GCHandle.Alloc(image.Pixels, GCHandleType.Pinned);
+        bool drawn = false;
         var fonts = new Dictionary<(FontFace, float, bool, bool), SKFont>();
         try
         {
@@ -65,13 +69,15 @@ public sealed class GlyphAtlas : ITextureSource
                 }
             }
             canvas.Flush();
+            drawn = true;
         }
         finally
         {
             pin.Free();
             foreach (var f in fonts.Values) f.Dispose();
+            if (!drawn) image.Release();
         }
-        return new RasterImage(w, h, pixels);
+        return image;
     }
 
     /// <summary>Adds the outlines of the glyphs a quad shows to the path, in the quad's place: <paramref name="toPixels"/> maps layout units (y up) to the path's pixels.</summary>

@@ -20,6 +20,9 @@ public class Image : Graphic
     /// <summary>The picture drawn, or null for a plain colour.</summary>
     public ITextureSource? Picture => sprite?.Picture ?? texture;
 
+    // The art starts parsing on a worker as the picture comes on, ahead of its first frame.
+    protected internal override void OnEnable() => Picture?.Prepare();
+
     /// <summary>Sizes the rectangle to the picture's own size (unchanged without a picture).</summary>
     public void SetNativeSize()
     {

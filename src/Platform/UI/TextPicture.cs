@@ -17,4 +17,5 @@ internal sealed class TextPicture : ITextureSource
     }
 
     public RasterImage? Render(float scale) => atlas?.Render(scale);
+    public RasterImage? Render(float scale, PixelPool pool) => atlas?.Render(scale, pool);
 }

@@ -82,18 +82,8 @@ internal sealed class HouseRig : IDisposable
         }
     }
 
-    public SceneObject Find(string path)
-    {
-        int cut = path.IndexOf('/');
-        var first = cut < 0 ? path : path[..cut];
-        foreach (var r in Engine.RootObjects())
-        {
-            if (r.Name != first) continue;
-            var t = cut < 0 ? r.Transform : r.Transform.Find(path[(cut + 1)..]);
-            if (t != null) return t.SceneObject;
-        }
-        throw new InvalidOperationException($"no object at {path}");
-    }
+    /// <summary>The object at a path from a root of the loaded scene or of the kept objects, active or not.</summary>
+    public SceneObject Find(string path) => Host.Find(path);
 
     public T Get<T>(string path) where T : Component =>
         Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"{path} has no {typeof(T).Name}");

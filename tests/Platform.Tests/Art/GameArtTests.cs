@@ -22,6 +22,18 @@ public class GameArtTests
         Assert.True(problem == null, $"art/{file} {problem}");
     }
 
+    // The game reads a picture's size from its file and leaves the drawing to a worker; the size must be the drawing's own.
+    [Theory]
+    [MemberData(nameof(ArtFiles))]
+    public void EveryPictureOpensAtTheSizeItParsesTo(string file)
+    {
+        var path = Path.Combine(ArtCheck.ArtRoot, file);
+        var opened = SvgPicture.Open(path, out var openError);
+        var parsed = SvgPicture.Load(path, out var parseError);
+        Assert.True(opened != null && parsed != null, $"art/{file}: {openError ?? parseError}");
+        Assert.Equal(parsed!.Size, opened!.Size);
+    }
+
     [Theory]
     [MemberData(nameof(ArtFiles))]
     public void EveryPictureStandsAloneWithoutTextOrBitmaps(string file)

@@ -67,6 +67,8 @@ public class SpriteLoadingTests : IDisposable
     [Theory]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"20\" <rect", "broken SVG")]
     [InlineData("not an svg at all", "broken SVG")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"20\" height=\"20\"><rect width=\"5\"></svg>", "broken SVG")]
+    [InlineData("<html width=\"20\" height=\"20\"></html>", "no SVG picture")]
     [InlineData("", "broken SVG")]
     public void BrokenSvgLogsOneLineAndGivesNull(string text, string message)
     {
@@ -80,6 +82,58 @@ public class SpriteLoadingTests : IDisposable
         Assert.Equal(LogLevel.Error, lines[0].Level);
         Assert.Contains("art/props/bad.svg", lines[0].Text);
         Assert.Contains(message, lines[0].Text);
+    }
+
+    [Fact]
+    public void ArtLetGoWithItsTextureRendersTheSameWhenShownAgain()
+    {
+        art.Write("art/box.svg", ArtFolder.GreenBox);
+        var picture = (SvgPicture)Start().Engine.Assets.Load<Sprite>("box")!.Picture;
+        Assert.Equal(new Vector2(200, 100), picture.Size);
+        var before = picture.Render(1.5f)!;
+        Assert.True(picture.IsParsed);
+
+        picture.Unload();
+        Assert.True(SpinWait.SpinUntil(() => !picture.IsParsed, TimeSpan.FromSeconds(30)), "the worker let the drawing go");
+        var after = picture.Render(1.5f)!;
+        Assert.True(picture.IsParsed);
+        Assert.Equal(before.Pixels, after.Pixels);
+    }
+
+    [Fact]
+    public void ArtIsParsedWhenSomethingShowingItComesOnAndNotBefore()
+    {
+        art.Write("art/box.svg", ArtFolder.GreenBox)
+           .Write("art/other.svg", ArtFolder.GreenBox)
+           .Write("scenes/Art.json", """
+               {"objects":[
+                 {"name":"Shown","components":[{"type":"SpriteRenderer","fields":{"sprite":"box"}}]},
+                 {"name":"Hidden","active":false,"components":[{"type":"SpriteRenderer","fields":{"sprite":"other"}}]}
+               ]}
+               """);
+        var e = Start().Engine;
+        var other = (SvgPicture)e.Assets.Load<Sprite>("other")!.Picture;
+        var box = (SvgPicture)e.Assets.Load<Sprite>("box")!.Picture;
+        Assert.False(box.IsParsed);
+        t!.Host.LoadScene("Art");
+
+        Assert.True(SpinWait.SpinUntil(() => box.IsParsed, TimeSpan.FromSeconds(30)), "the shown art was parsed");
+        Assert.False(other.IsParsed);
+        e.RootObjects().First(o => o.Name == "Hidden").SetActive(true);
+        Assert.True(SpinWait.SpinUntil(() => other.IsParsed, TimeSpan.FromSeconds(30)), "the art was parsed once shown");
+    }
+
+    [Fact]
+    public void ArtThatStopsParsingAfterLoadFailsItsRenderWithTheFileNamed()
+    {
+        art.Write("art/box.svg", ArtFolder.GreenBox);
+        var picture = Start().Engine.Assets.Load<Sprite>("box")!.Picture;
+        _ = picture.Render(1f);
+        picture.Unload();
+        Assert.True(SpinWait.SpinUntil(() => !((SvgPicture)picture).IsParsed, TimeSpan.FromSeconds(30)), "the worker let the drawing go");
+        art.Write("art/box.svg", "<svg");
+        var e = Assert.Throws<InvalidDataException>(() => picture.Render(1f));
+        Assert.Contains("box.svg", e.Message);
     }
 
     [Theory]
