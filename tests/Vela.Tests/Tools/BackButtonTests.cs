@@ -101,6 +101,35 @@ public class BackButtonTests : IDisposable
         Assert.Equal(1, below.presses);
     }
 
+    private sealed class SceneReceiver : Behaviour, IBackButtonHandler
+    {
+        public int presses;
+        public void OnBackButtonClicked() => presses++;
+    }
+
+    [Fact]
+    public void ASceneLeavingWithAWindowOfItsOwnStillOpenTakesTheWindowOffTooButNotAReceiverOfAnotherScene()
+    {
+        var kept = new SceneObject("Kept").AddComponent<SceneReceiver>();
+        host.Engine.KeepAcrossScenes(kept.SceneObject);
+        var settings = new SceneObject("SceneSettings").AddComponent<SceneReceiver>();
+        Manager.Register(settings);
+        var window = new SceneObject("Window").AddComponent<SceneReceiver>();
+        Manager.Register(window);
+        Manager.Register(kept);
+
+        // A receiver of another scene above it is not the leaving scene's to take off.
+        Manager.Unregister(settings);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Kept (", StringComparison.Ordinal) && l.Text.Contains("is not what you want to unregister SceneSettings", StringComparison.Ordinal));
+        Manager.Unregister(kept);
+        log.Lines.Clear();
+
+        Manager.Unregister(settings);
+        Manager.Unregister(window);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Empty(Manager.Handlers);
+    }
+
     [Fact]
     public void TwoQuitPagesCloseNewestFirstAndAPageClosedByItsButtonIsNotClosedTwice()
     {

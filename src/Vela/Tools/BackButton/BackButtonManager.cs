@@ -46,7 +46,7 @@ public sealed class BackButtonManager : SingleBehaviour<BackButtonManager, BackB
         _backButtonsHandlers.Push(handler);
     }
 
-    /// <summary>Takes a receiver off the top, after any destroyed ones above it; one that is not on top stays where it is (logged).</summary>
+    /// <summary>Takes a receiver off the top, after any destroyed ones above it and any of its own scene above it; one that is not on top stays where it is (logged).</summary>
     public void Unregister(IBackButtonHandler handler)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "- back button register -> {0}", handler));
@@ -54,6 +54,16 @@ public sealed class BackButtonManager : SingleBehaviour<BackButtonManager, BackB
         // take a press again, so it goes first instead of leaving this one stuck beneath it.
         while (_backButtonsHandlers.Count > 0 && _backButtonsHandlers.Peek() is EngineObject above && !ReferenceEquals(above, handler) && !EngineObject.Alive(above))
             _backButtonsHandlers.Pop();
+        // A scene's own receivers leave with it: a window still open in a scene that is being left (its settings going off the
+        // stack) can never take a press again either, so it goes first too.
+        if (_backButtonsHandlers.Contains(handler) && handler is Component leaving && leaving.SceneObject?.Scene is { } scene)
+        {
+            while (_backButtonsHandlers.Peek() is Component above && !ReferenceEquals(above, handler) && above.SceneObject?.Scene == scene)
+            {
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "- back button register -> {0} leaves with its scene", above));
+                _backButtonsHandlers.Pop();
+            }
+        }
         // One already gone (taken off above, or never put on) has nothing left to undo.
         if (_backButtonsHandlers.Count == 0 || !_backButtonsHandlers.Contains(handler)) return;
         var top = _backButtonsHandlers.Peek();
