@@ -3,79 +3,31 @@ namespace Game.Tests.Stretch;
 /// <summary>The temple, the maze, the mountain and the ending played on their own: the set-up script builds the state the earlier
 /// places leave, the place's walkthrough runs with its walks through the earlier places' scenes replaced by a jump to where they lead
 /// (after a named stand-in for what was done there), and the new game from the settings follows.</summary>
-public class TempleMountainEndingPlaceTests : IDisposable
+public class TempleMountainEndingPlaceTests : StoryRun
 {
-    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("seedling-place-06-");
-    private readonly CaptureLogSink log = new();
-
-    public void Dispose()
-    {
-        try { data.Delete(true); } catch (IOException) { }
-    }
-
-    private static string RepoFile(params string[] parts)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine([dir.FullName, .. parts]);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException(Path.Combine(parts));
-    }
-
-    private static string Script(params string[] parts) => File.ReadAllText(RepoFile(["tests", "play", .. parts]));
-
-    /// <summary>The script with every block between "# >> SCENE" (or "# >> SCENE using FILE") and "# <<" replaced by the stand-in
-    private (PlayRunner Runner, HeadlessHost Host) Runner(string script, string name)
-    {
-        TypeRegistry.LoadReferences(typeof(TempleMountainEndingPlaceTests).Assembly);
-        var host = new HeadlessHost(() =>
-        {
-            var engine = new Engine(new EngineOptions { DataDirectory = data.FullName, LanguageOverride = "en-US", LogSinks = [log] });
-            MainInstaller.InstallInto(engine);
-            engine.Scenes.LoadAsync(engine.Scenes.BuildList[0]);
-            return engine;
-        });
-        var runner = new PlayRunner(PlayScript.Parse(script, name), host);
-        host.Frames(1);
-        return (runner, host);
-    }
-
-    private void AssertNoErrors()
-    {
-        var errors = log.Lines.FindAll(l => l.Level == LogLevel.Error).ConvertAll(l => l.Text);
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
-    }
-
     [Fact]
     public void TheWalkFromTheOctopusDoorToTheEndShowAndANewGameAfterItPassWithoutAnError()
     {
         var script = Script("places", "06_temple_mountain_ending.setup.play") + "\n"
-            + WalkthroughTests.PlayedAlone(Script("walkthrough", "06_temple_mountain_ending.play")) + "\n"
+            + PlayedAlone(Script("walkthrough", "06_temple_mountain_ending.play")) + "\n"
             + Script("walkthrough", "07_new_game.play");
-        var (runner, host) = Runner(script, "06 and 07 alone");
-
-        Assert.True(runner.RunHeadless(host), runner.Failure?.ToString());
-        AssertNoErrors();
+        Play(("06 and 07 alone", script));
     }
 
     [Fact]
     public void AfterTheOctopusRoomTheWalkGrindsTheFlowersFillsThePotionForRealAndReachesTheEndShow()
     {
         var octopus = Script("walkthrough", "05_mole_home_well_octopus.play");
-        var script = Script("places", "05_mole_home_well_octopus.setup.play") + "\n" + WalkthroughTests.PlayedAlone(octopus) + "\n"
+        var script = Script("places", "05_mole_home_well_octopus.setup.play") + "\n" + PlayedAlone(octopus) + "\n"
             + Script("walkthrough", "06_temple_mountain_ending.play");
-        var (runner, host) = Runner(script, "05 alone, then 06");
-
-        Assert.True(runner.RunHeadless(host), runner.Failure?.ToString());
-        AssertNoErrors();
+        var host = Play(("05 alone, then 06", script));
         Assert.True(host.Engine.Container.Resolve<SaveManager>()!.CrossSceneSaveData.HasGameBeenFinishedOnce);
     }
 
     [Fact]
     public void QuittingWhileTheTreeGrowsStillLeadsToTheEndShowWhenTheMountainIsOpenedAgain()
     {
-        var (runner, host) = Runner("""
+        Play(("quit while the tree grows", """
             network on
             wait 2
             set-flag CrossSceneSaveData.IsFirstTimePlayThisGame false
@@ -114,9 +66,6 @@ public class TempleMountainEndingPlaceTests : IDisposable
             expect-active ToCellar true
             wait 16
             expect-scene G_21_Mountain
-            """, "quit while the tree grows");
-
-        Assert.True(runner.RunHeadless(host), runner.Failure?.ToString());
-        AssertNoErrors();
+            """));
     }
 }
