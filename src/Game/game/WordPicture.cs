@@ -4,7 +4,7 @@
 public sealed class WordPicture : ITextureSource
 {
     /// <summary>Largest side of a rendered picture in pixels; bigger requests are scaled down to it.</summary>
-    public const int MaxPixels = 4096;
+    public const int MaxPixels = SkiaRaster.MaxPixels;
 
     private readonly FontLibrary fonts;
     private readonly WordLook look;
@@ -52,16 +52,16 @@ public sealed class WordPicture : ITextureSource
     }
 
     /// <summary>Renders premultiplied RGBA pixels at the scale (pixels per picture unit); null for a scale that makes no sense.</summary>
-    public RasterImage? Render(float scale)
+    public RasterImage? Render(float scale) => Render(scale, null);
+
+    /// <summary>Renders into a buffer from the pool when one is given.</summary>
+    public RasterImage? Render(float scale, PixelPool? pool)
     {
         if (!(scale > 0f) || float.IsInfinity(scale)) return null;
         EnsureLayout();
-        float longest = MathF.Max(size.x, size.y) * scale;
-        if (longest > MaxPixels) scale *= MaxPixels / longest;
-        int w = Math.Clamp((int)MathF.Ceiling(size.x * scale), 1, MaxPixels);
-        int h = Math.Clamp((int)MathF.Ceiling(size.y * scale), 1, MaxPixels);
+        var (w, h) = SkiaRaster.SizeAt(size, scale);
         var margin = look.Margin;
-        return TextPainter.Paint(layout!, w, h, content.xMin - margin.x, content.yMax + margin.y, w / size.x, h / size.y, look.Ink, Backing());
+        return TextPainter.Paint(layout!, w, h, content.xMin - margin.x, content.yMax + margin.y, w / size.x, h / size.y, look.Ink, Backing(), pool);
     }
 
     // A plate wins over a rim, as a look names one or the other.

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
@@ -39,7 +38,7 @@ public sealed class SvgPicture : ITextureSource, IThreadPoolWorkItem
     }
 
     /// <summary>Largest side of a rendered picture in pixels; bigger requests are scaled down to it.</summary>
-    public const int MaxPixels = 4096;
+    public const int MaxPixels = SkiaRaster.MaxPixels;
 
     // One parse at a time, whichever thread asks: the SVG reader's shared state is not known to be safe across threads.
     private static readonly object ParseGate = new();
@@ -173,38 +172,19 @@ public sealed class SvgPicture : ITextureSource, IThreadPoolWorkItem
     public RasterImage? Render(float scale, PixelPool? pool)
     {
         if (!(scale > 0f) || float.IsInfinity(scale)) return null;
-        float longest = MathF.Max(Size.x, Size.y) * scale;
-        if (longest > MaxPixels) scale *= MaxPixels / longest;
-        int w = Math.Clamp((int)MathF.Ceiling(Size.x * scale), 1, MaxPixels);
-        int h = Math.Clamp((int)MathF.Ceiling(Size.y * scale), 1, MaxPixels);
+        var (w, h) = SkiaRaster.SizeAt(Size, scale);
         lock (gate)
         {
             // Shown again before the worker let it go: it stays.
             if (chore == Chore.Release) chore = Chore.None;
             var drawing = EnsureParsed(out var error) ?? throw new InvalidDataException($"{path}: {error}");
             var bounds = drawing.CullRect;
-            var image = RasterImage.Make(pool, w, h);
-            var pin = GCHandle.Alloc(image.Pixels, GCHandleType.Pinned);
-            bool drawn = false;
-            try
+            return SkiaRaster.Draw(w, h, pool, canvas =>
             {
-                var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-                using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), w * 4);
-                if (surface == null) return null;
-                var canvas = surface.Canvas;
-                canvas.Clear(SKColors.Transparent);
                 canvas.Scale(w / bounds.Width, h / bounds.Height);
                 canvas.Translate(-bounds.Left, -bounds.Top);
                 canvas.DrawPicture(drawing);
-                canvas.Flush();
-                drawn = true;
-            }
-            finally
-            {
-                pin.Free();
-                if (!drawn) image.Release();
-            }
-            return image;
+            });
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Platform;
@@ -7,7 +6,7 @@ namespace Platform;
 public sealed class GlyphAtlas : ITextureSource
 {
     /// <summary>Largest side of a rendered atlas in pixels; bigger requests are scaled down to it.</summary>
-    public const int MaxPixels = 4096;
+    public const int MaxPixels = SkiaRaster.MaxPixels;
     /// <summary>Space around each cell in layout units, so smoothing never picks up a neighbour.</summary>
     internal const float Gap = 3f;
 
@@ -35,49 +34,36 @@ public sealed class GlyphAtlas : ITextureSource
     public RasterImage? Render(float scale, PixelPool? pool)
     {
         if (cells.Length == 0 || !(scale > 0f) || float.IsInfinity(scale)) return null;
-        float longest = MathF.Max(Size.x, Size.y) * scale;
-        if (longest > MaxPixels) scale *= MaxPixels / longest;
-        int w = Math.Clamp((int)MathF.Ceiling(Size.x * scale), 1, MaxPixels);
-        int h = Math.Clamp((int)MathF.Ceiling(Size.y * scale), 1, MaxPixels);
+        var (w, h) = SkiaRaster.SizeAt(Size, scale);
         float sx = w / Size.x, sy = h / Size.y;
-        var image = RasterImage.Make(pool, w, h);
-        var pin = GCHandle.Alloc(image.Pixels, GCHandleType.Pinned);
-        bool drawn = false;
         var fonts = new Dictionary<(FontFace, float, bool, bool), SKFont>();
         try
         {
-            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), w * 4);
-            if (surface == null) return null;
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-            Span<ushort> id = stackalloc ushort[1];
-            Span<SKPoint> at = stackalloc SKPoint[1];
-            foreach (var cell in cells)
+            return SkiaRaster.Draw(w, h, pool, canvas =>
             {
-                for (int g = cell.GlyphStart; g < cell.GlyphStart + cell.GlyphCount; g++)
+                using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+                Span<ushort> id = stackalloc ushort[1];
+                Span<SKPoint> at = stackalloc SKPoint[1];
+                foreach (var cell in cells)
                 {
-                    ref readonly var glyph = ref glyphs[g];
-                    var font = FontFor(fonts, glyph, glyph.Size * sy);
-                    id[0] = (ushort)glyph.Id;
-                    at[0] = new SKPoint((cell.X + glyph.X) * sx, (cell.Y + glyph.Y) * sy);
-                    using var builder = new SKTextBlobBuilder();
-                    builder.AddPositionedRun(id, font, at);
-                    using var blob = builder.Build();
-                    if (blob != null) canvas.DrawText(blob, 0f, 0f, paint);
+                    for (int g = cell.GlyphStart; g < cell.GlyphStart + cell.GlyphCount; g++)
+                    {
+                        ref readonly var glyph = ref glyphs[g];
+                        var font = FontFor(fonts, glyph, glyph.Size * sy);
+                        id[0] = (ushort)glyph.Id;
+                        at[0] = new SKPoint((cell.X + glyph.X) * sx, (cell.Y + glyph.Y) * sy);
+                        using var builder = new SKTextBlobBuilder();
+                        builder.AddPositionedRun(id, font, at);
+                        using var blob = builder.Build();
+                        if (blob != null) canvas.DrawText(blob, 0f, 0f, paint);
+                    }
                 }
-            }
-            canvas.Flush();
-            drawn = true;
+            });
         }
         finally
         {
-            pin.Free();
             foreach (var f in fonts.Values) f.Dispose();
-            if (!drawn) image.Release();
         }
-        return image;
     }
 
     /// <summary>Adds the outlines of the glyphs a quad shows to the path, in the quad's place: <paramref name="toPixels"/> maps layout units (y up) to the path's pixels.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Platform;
@@ -6,48 +5,39 @@ namespace Platform;
 /// <summary>Paints laid-out text as vector outlines: the letters in one colour over an optional rim or plate with its shade, smooth at any scale.</summary>
 public static class TextPainter
 {
-    /// <summary>Renders premultiplied RGBA pixels of <paramref name="width"/> x <paramref name="height"/>; the layout point (<paramref name="left"/>, <paramref name="top"/>) lands on the top-left pixel corner and one layout unit spans <paramref name="scaleX"/> by <paramref name="scaleY"/> pixels.</summary>
-    public static RasterImage Paint(TextLayout layout, int width, int height, float left, float top, float scaleX, float scaleY, Color ink, in TextBacking backing)
+    /// <summary>Renders premultiplied RGBA pixels of <paramref name="width"/> x <paramref name="height"/> (into a buffer from the pool when one is given); the layout point (<paramref name="left"/>, <paramref name="top"/>) lands on the top-left pixel corner and one layout unit spans <paramref name="scaleX"/> by <paramref name="scaleY"/> pixels.</summary>
+    public static RasterImage? Paint(TextLayout layout, int width, int height, float left, float top, float scaleX, float scaleY, Color ink, TextBacking backing, PixelPool? pool = null)
     {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        var pixels = new byte[width * height * 4];
-        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         var fonts = new Dictionary<(FontFace, float, bool, bool), SKFont>();
         try
         {
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), width * 4);
-            if (surface == null) return new RasterImage(width, height, pixels);
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            // Layout units are y up from the layout's origin; pixels are y down from the top-left corner.
-            var toPixels = SKMatrix.CreateScale(scaleX, -scaleY).PostConcat(SKMatrix.CreateTranslation(-left * scaleX, top * scaleY));
-            using var outlines = new SKPathBuilder();
-            foreach (var q in layout.Quads) layout.Atlas.AddOutlines(outlines, q, toPixels, fonts);
-            using var letters = outlines.Detach();
-
-            using var back = BackingPath(letters, backing, toPixels, MathF.Min(scaleX, scaleY));
-            if (back != null)
+            return SkiaRaster.Draw(Math.Max(1, width), Math.Max(1, height), pool, canvas =>
             {
-                using var shade = Fill(backing.Shade);
-                canvas.Save();
-                canvas.Translate(backing.ShadeOffset.x * scaleX, backing.ShadeOffset.y * scaleY);
-                canvas.DrawPath(back, shade);
-                canvas.Restore();
-                using var fill = Fill(backing.Fill);
-                canvas.DrawPath(back, fill);
-            }
-            using var inkPaint = Fill(ink);
-            canvas.DrawPath(letters, inkPaint);
-            canvas.Flush();
+                // Layout units are y up from the layout's origin; pixels are y down from the top-left corner.
+                var toPixels = SKMatrix.CreateScale(scaleX, -scaleY).PostConcat(SKMatrix.CreateTranslation(-left * scaleX, top * scaleY));
+                using var outlines = new SKPathBuilder();
+                foreach (var q in layout.Quads) layout.Atlas.AddOutlines(outlines, q, toPixels, fonts);
+                using var letters = outlines.Detach();
+
+                using var back = BackingPath(letters, backing, toPixels, MathF.Min(scaleX, scaleY));
+                if (back != null)
+                {
+                    using var shade = Fill(backing.Shade);
+                    canvas.Save();
+                    canvas.Translate(backing.ShadeOffset.x * scaleX, backing.ShadeOffset.y * scaleY);
+                    canvas.DrawPath(back, shade);
+                    canvas.Restore();
+                    using var fill = Fill(backing.Fill);
+                    canvas.DrawPath(back, fill);
+                }
+                using var inkPaint = Fill(ink);
+                canvas.DrawPath(letters, inkPaint);
+            });
         }
         finally
         {
-            pin.Free();
             foreach (var f in fonts.Values) f.Dispose();
         }
-        return new RasterImage(width, height, pixels);
     }
 
     // The plate, or the letters grown by the rim with round corners; null when nothing is behind them.
