@@ -20,6 +20,7 @@ internal sealed class DrawListPainter
             ref var item = ref list[i];
             if (item.Source != null) textures.Need(item.Source, item.Scale);
         }
+        textures.RenderAhead();
 
         // Mirrored sprites wind the other way round; nothing here has a back face to cull.
         Rlgl.DrawRenderBatchActive();

@@ -11,7 +11,7 @@ public static class RenderBenchmark
         public double Ratio => BareMsPerFrame > 0 ? EngineMsPerFrame / BareMsPerFrame : double.NaN;
     }
 
-    /// <summary>Runs the engine's scene for the frames, then the bare loop over the last frame's quads; null (with the reason) when no window opens.</summary>
+    /// <summary>Runs the engine's scene for the frames side by side with a bare loop over the same quads; null (with the reason) when no window opens.</summary>
     public static Result? Run(Engine engine, int warmup, int frames, out string? error)
     {
         using var probe = WindowProbe.Open(engine.Screen.Width, engine.Screen.Height, text => engine.Log.Warning(text), out error);
@@ -19,7 +19,7 @@ public static class RenderBenchmark
         var render = engine.GetSystem<RenderSystem>()!;
         engine.MakeCurrent();
         for (int i = 0; i < warmup; i++) probe.Frame(engine);
-        var ours = probe.Measure(engine, frames);
+        var (ours, bare, quads) = probe.MeasureSideBySide(engine, frames);
 
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
@@ -29,11 +29,6 @@ public static class RenderBenchmark
         }
         watch.Stop();
         double updateMs = watch.Elapsed.TotalMilliseconds / frames;
-
-        // The draw list is the last built one again, and its textures were all drawn in the last painted frame.
-        probe.Frame(engine);
-        probe.MeasureBare(engine, warmup, out _);
-        var bare = probe.MeasureBare(engine, frames, out int quads);
         return new Result(ours.MeanMs, bare.MeanMs, updateMs, ours.BytesPerFrame, quads, frames);
     }
 }

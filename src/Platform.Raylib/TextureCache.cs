@@ -7,6 +7,9 @@ namespace Platform.Raylib;
 internal sealed class TextureCache : IDisposable
 {
     private const int EvictAfterFrames = 300;
+    /// <summary>Textures at least this large give their memory back after <see cref="EvictAfterFrames"/> unseen; smaller ones stay until the
+    /// scene changes, since a sparkle that shows every few seconds would otherwise parse and render its art again each time.</summary>
+    private const long IdleEvictBytes = 1024 * 1024;
     private const int EvictEveryFrames = 60;
     /// <summary>Frames after a scene change when the pictures the new scene has not drawn give their textures back.</summary>
     public const int SceneSweepAfterFrames = 30;
@@ -19,6 +22,9 @@ internal sealed class TextureCache : IDisposable
         public float RenderedScale;
         public float NeededScale;
         public int LastUsedFrame = -1;
+        public bool Pending;
+        public RasterImage? Ahead;
+        public string? AheadError;
         // A picture that would not render is tried again only when it changes or is asked at another scale;
         // until then an older texture of it, if any, stays on screen.
         public bool Failed;
@@ -26,6 +32,8 @@ internal sealed class TextureCache : IDisposable
 
     private readonly Dictionary<ITextureSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<ITextureSource> stale = new();
+    private readonly List<(ITextureSource source, Entry entry)> pending = new();
+    private readonly List<(ITextureSource source, Entry entry)> ahead = new();
     private readonly Action<string> warn;
     private readonly PixelPool pool = new();
     private int frame;
@@ -45,6 +53,34 @@ internal sealed class TextureCache : IDisposable
         if (!entries.TryGetValue(source, out var e)) entries[source] = e = new Entry();
         if (e.LastUsedFrame != frame) { e.LastUsedFrame = frame; e.NeededScale = 0f; }
         if (scale > e.NeededScale) e.NeededScale = scale;
+        if (!e.Pending && source.RendersOnAnyThread && NeedsRender(source, e))
+        {
+            e.Pending = true;
+            pending.Add((source, e));
+        }
+    }
+
+    /// <summary>Renders at once, on workers, the pictures noted this frame that need a texture and may render off the game's thread,
+    /// so a scene's first frame waits for its largest picture rather than for all of them in turn.</summary>
+    public void RenderAhead()
+    {
+        ahead.Clear();
+        foreach (var (source, e) in pending)
+        {
+            e.Pending = false;
+            if (e.LastUsedFrame == frame && e.NeededScale > 0f && NeedsRender(source, e)) ahead.Add((source, e));
+        }
+        pending.Clear();
+        if (ahead.Count < 2) return;
+        Parallel.For(0, ahead.Count, i =>
+        {
+            var (source, e) = ahead[i];
+            try { e.Ahead = source.Render(e.NeededScale, pool); }
+            catch (Exception x) when (x is not OutOfMemoryException) { e.AheadError = x.Message; }
+        });
+        // Uploads stay on the game's thread, which owns the GL context.
+        foreach (var (source, e) in ahead) Render(source, e);
+        ahead.Clear();
     }
 
     /// <summary>The texture of a picture noted this frame, rendered or re-rendered as needed; false when it cannot be drawn.</summary>
@@ -68,13 +104,16 @@ internal sealed class TextureCache : IDisposable
         e.Revision = source.Revision;
         e.RenderedScale = e.NeededScale;
         Renders++;
-        RasterImage? image;
-        try { image = source.Render(e.NeededScale, pool); }
-        catch (Exception x) when (x is not OutOfMemoryException)
+        RasterImage? image = e.Ahead;
+        string? error = e.AheadError;
+        e.Ahead = null;
+        e.AheadError = null;
+        if (image == null && error == null)
         {
-            warn($"could not render {source.GetType().Name}: {x.Message}");
-            image = null;
+            try { image = source.Render(e.NeededScale, pool); }
+            catch (Exception x) when (x is not OutOfMemoryException) { error = x.Message; }
         }
+        if (error != null) warn($"could not render {source.GetType().Name}: {error}");
         if (image == null || image.Width <= 0 || image.Height <= 0 || image.Pixels.Length < image.Width * image.Height * 4)
         {
             image?.Release();
@@ -121,7 +160,7 @@ internal sealed class TextureCache : IDisposable
         bool sweep = frame == sweepFrame;
         if (!sweep && frame % EvictEveryFrames != 0) return;
         foreach (var (source, e) in entries)
-            if (frame - e.LastUsedFrame > EvictAfterFrames || (sweep && e.LastUsedFrame < sceneStartFrame)) stale.Add(source);
+            if ((frame - e.LastUsedFrame > EvictAfterFrames && BytesOf(e) >= IdleEvictBytes) || (sweep && e.LastUsedFrame < sceneStartFrame)) stale.Add(source);
         foreach (var source in stale)
         {
             var e = entries[source];
@@ -137,6 +176,8 @@ internal sealed class TextureCache : IDisposable
         }
         stale.Clear();
     }
+
+    private static long BytesOf(Entry e) => e.Loaded ? 4L * e.Texture.Width * e.Texture.Height : 0;
 
     private void Unload(Entry e)
     {

@@ -28,7 +28,8 @@ public readonly record struct FrameStats(double MeanMs, double P99Ms, double Max
 public sealed class WindowProbe : IDisposable
 {
     private readonly ScreenPainter painter;
-    private long[] ticks = [];
+    private long[] ticks = [], bareTicks = [];
+    private readonly List<(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)> bareDraws = new();
 
     private WindowProbe(Action<string> warn) => painter = new ScreenPainter(warn);
 
@@ -65,55 +66,59 @@ public sealed class WindowProbe : IDisposable
         painter.Present(engine.GetSystem<RenderSystem>()?.Build(), view, engine.ActiveScene);
     }
 
-    /// <summary>Times the frames one by one and counts the bytes they allocate.</summary>
-    public FrameStats Measure(Engine engine, int frames)
+    /// <summary>Our frames and a bare Raylib loop over the same quads, timed in alternating blocks of <paramref name="block"/> frames, so a machine
+    /// that speeds up or slows down during the run weighs on both alike; bytes and renders are counted over our frames only.</summary>
+    /// <remarks>Each bare block draws the quads of the frame before it, so its textures are the ones the engine shows at that moment.</remarks>
+    public (FrameStats Ours, FrameStats Bare, int Quads) MeasureSideBySide(Engine engine, int frames, int block = 20)
     {
         if (ticks.Length < frames) ticks = new long[frames];
-        int renders = painter.Renders;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
+        if (bareTicks.Length < frames) bareTicks = new long[frames];
+        int renders = painter.Renders, quads = 0;
+        long bytes = 0;
+        for (int done = 0; done < frames; done += block)
         {
-            long start = Stopwatch.GetTimestamp();
-            Frame(engine);
-            ticks[i] = Stopwatch.GetTimestamp() - start;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return FrameStats.Of(ticks.AsSpan(0, frames), bytes) with { Renders = painter.Renders - renders };
-    }
-
-    /// <summary>Times a bare Raylib loop drawing the quads of the engine's last frame (pictures and plain fills), the yardstick for the engine's own cost.</summary>
-    public FrameStats MeasureBare(Engine engine, int frames, out int quads)
-    {
-        var list = engine.GetSystem<RenderSystem>()?.DrawList;
-        var draws = new List<(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)>();
-        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (list != null)
-        {
-            var view = View;
-            for (int i = 0; i < list.Count; i++)
+            int n = Math.Min(block, frames - done);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < n; i++)
             {
-                ref var item = ref list[i];
-                if (!(item.Tint.a > 0f)) continue;
-                var tex = white;
-                if (item.Source != null && !painter.TryGetTexture(item.Source, out tex)) continue;
-                var dest = new Rectangle(view.X + MathF.Min(item.P0.x, item.P2.x), view.Y + MathF.Min(item.P0.y, item.P2.y),
-                    MathF.Abs(item.P2.x - item.P0.x), MathF.Abs(item.P2.y - item.P0.y));
-                float a = Math.Clamp(item.Tint.a, 0f, 1f);
-                var tint = new Raylib_cs.Color((byte)(item.Tint.r * a * 255), (byte)(item.Tint.g * a * 255), (byte)(item.Tint.b * a * 255), (byte)(a * 255));
-                draws.Add((tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, tint));
+                long start = Stopwatch.GetTimestamp();
+                Frame(engine);
+                ticks[done + i] = Stopwatch.GetTimestamp() - start;
+            }
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            quads = CollectBareDraws(engine);
+            for (int i = 0; i < n; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                BareFrame(bareDraws);
+                bareTicks[done + i] = Stopwatch.GetTimestamp() - start;
             }
         }
-        quads = draws.Count;
-        if (ticks.Length < frames) ticks = new long[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
+        var ours = FrameStats.Of(ticks.AsSpan(0, frames), bytes) with { Renders = painter.Renders - renders };
+        return (ours, FrameStats.Of(bareTicks.AsSpan(0, frames), 0), quads);
+    }
+
+    // The quads of the engine's last frame (pictures and plain fills) as a bare loop draws them.
+    private int CollectBareDraws(Engine engine)
+    {
+        bareDraws.Clear();
+        var list = engine.GetSystem<RenderSystem>()?.DrawList;
+        if (list == null) return 0;
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var view = View;
+        for (int i = 0; i < list.Count; i++)
         {
-            long start = Stopwatch.GetTimestamp();
-            BareFrame(draws);
-            ticks[i] = Stopwatch.GetTimestamp() - start;
+            ref var item = ref list[i];
+            if (!(item.Tint.a > 0f)) continue;
+            var tex = white;
+            if (item.Source != null && !painter.TryGetTexture(item.Source, out tex)) continue;
+            var dest = new Rectangle(view.X + MathF.Min(item.P0.x, item.P2.x), view.Y + MathF.Min(item.P0.y, item.P2.y),
+                MathF.Abs(item.P2.x - item.P0.x), MathF.Abs(item.P2.y - item.P0.y));
+            float a = Math.Clamp(item.Tint.a, 0f, 1f);
+            var tint = new Raylib_cs.Color((byte)(item.Tint.r * a * 255), (byte)(item.Tint.g * a * 255), (byte)(item.Tint.b * a * 255), (byte)(a * 255));
+            bareDraws.Add((tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, tint));
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return FrameStats.Of(ticks.AsSpan(0, frames), bytes);
+        return bareDraws.Count;
     }
 
     private static void BareFrame(List<(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)> draws)

@@ -18,6 +18,10 @@ internal static class ReportPart
     /// <summary>The scene the start-up is measured to: the first one a player can tap in.</summary>
     public const string MenuScene = "G_00_Menu";
 
+    /// <summary>Frames a scene runs after its load before it counts as steady: three seconds of game time, so looping animations have been
+    /// through their sizes and a picture the previous scene showed at another size has its texture for this scene.</summary>
+    public const int SettleFrames = 180;
+
     private static long t0;
 
     /// <summary>The part this process runs, or null when it is not a report child.</summary>
@@ -98,11 +102,10 @@ internal static class ReportPart
             var op = engine.Scenes.LoadAsync(name);
             for (int i = 0; i < 600 && !op.IsDone; i++) probe.Frame(engine);
             double loadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            for (int i = 0; i < 60; i++) probe.Frame(engine);
-            var ours = probe.Measure(engine, frames);
+            for (int i = 0; i < SettleFrames; i++) probe.Frame(engine);
+            var (ours, bare, quads) = probe.MeasureSideBySide(engine, frames);
             string shown = engine.Scenes.ActiveName;
             double textureMb = probe.TextureMegabytes;
-            var bare = probe.MeasureBare(engine, frames, out int quads);
             Figure(output, "scene", name, loadMs, ours.MeanMs, ours.P99Ms, ours.MaxMs, ours.BytesPerFrame, textureMb, quads,
                 bare.MeanMs, bare.P99Ms, bare.MaxMs, engine.Log.ErrorCount - errorsBefore, shown, ours.Renders);
         }

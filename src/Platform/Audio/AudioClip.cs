@@ -4,15 +4,17 @@ namespace Platform;
 public sealed class AudioClip : Asset
 {
     private float[]? data;
-    private Func<float[]>? make;
+    private readonly Func<float[]>? make;
+    private readonly Action? forget;
     private readonly int frames;
     private readonly object gate = new();
 
-    private AudioClip(string name, float[]? data, Func<float[]>? make, int frames, int channels, int frequency, bool loop)
+    private AudioClip(string name, float[]? data, Func<float[]>? make, int frames, int channels, int frequency, bool loop, Action? forget = null)
     {
         Name = name;
         this.data = data;
         this.make = make;
+        this.forget = forget;
         this.frames = frames;
         Channels = channels;
         Frequency = frequency;
@@ -22,9 +24,10 @@ public sealed class AudioClip : Asset
     private AudioClip(string name, float[] data, int channels, int frequency, bool loop)
         : this(name, data, null, data.Length / channels, channels, frequency, loop) { }
 
-    /// <summary>A clip of known length whose samples are made on first use (or earlier, by <see cref="Prepare"/>); the maker must give frames × channels samples.</summary>
-    internal static AudioClip Deferred(string name, int frames, int channels, int frequency, bool loop, Func<float[]> make) =>
-        new(name, null, make, frames, channels, frequency, loop);
+    /// <summary>A clip of known length whose samples are made on first use (or earlier, by <see cref="Prepare"/>), and made again after a
+    /// <see cref="Release"/>; the maker must give frames × channels samples, and <paramref name="forget"/> lets go of any copy it keeps.</summary>
+    internal static AudioClip Deferred(string name, int frames, int channels, int frequency, bool loop, Func<float[]> make, Action? forget = null) =>
+        new(name, null, make, frames, channels, frequency, loop, forget);
 
     /// <summary>Makes a clip from samples; two channels are interleaved left then right. The clip keeps the array, so do not change it afterwards.</summary>
     public static AudioClip Create(string name, float[] samples, int channels, int frequency = AudioSystem.SampleRate, bool loop = false)
@@ -66,6 +69,24 @@ public sealed class AudioClip : Asset
 
     private int queued;
 
+    /// <summary>True when the samples can be let go and made again later.</summary>
+    internal bool CanRelease => make != null;
+
+    /// <summary>Lets go of made samples, so a clip no one plays costs no memory; the next play or <see cref="Prepare"/> makes them again.
+    /// False for clips made from given samples, which have no maker.</summary>
+    internal bool Release()
+    {
+        if (make == null) return false;
+        lock (gate)
+        {
+            if (data == null) return false;
+            Volatile.Write(ref data, null);
+            forget?.Invoke();
+            Volatile.Write(ref queued, 0);
+            return true;
+        }
+    }
+
     private float[] MakeSamples()
     {
         lock (gate)
@@ -73,7 +94,6 @@ public sealed class AudioClip : Asset
             if (data != null) return data;
             var made = make!();
             if (made.Length != frames * Channels) throw new InvalidOperationException($"clip '{Name}' made {made.Length} samples, not {frames * Channels}");
-            make = null;
             Volatile.Write(ref data, made);
             return made;
         }

@@ -96,6 +96,22 @@ internal sealed class AudioMixer
         }
     }
 
+    /// <summary>Voices that are not playing let go of their clips' samples, so clips no one plays can free them; a fade still under
+    /// way ends here, which is long after it would have ended on a device.</summary>
+    public void DropSilentVoices()
+    {
+        lock (gate)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                ref var v = ref voices[i];
+                if (v.active) continue;
+                v.fading = false;
+                v.data = null;
+            }
+        }
+    }
+
     private static void Silence(ref Voice v)
     {
         if (v.active && v.applied > 0f) v.fading = true;

@@ -11,7 +11,13 @@ public sealed class AudioSystem : IDataValidator
     private readonly Engine engine;
     private readonly List<AudioSource> sources = new(32);
     private readonly AudioMixer mixer = new();
+    private readonly List<AudioClip> loaded = new();
     private float volume = 1f;
+    private Scene? scene;
+    private int releaseCountdown = -1;
+
+    /// <summary>Frames after a scene change when the clips no source is playing let their samples go.</summary>
+    public const int ReleaseAfterFrames = 30;
 
     [ModuleInitializer]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Every engine of the process gets an audio system without the host wiring it.")]
@@ -20,10 +26,16 @@ public sealed class AudioSystem : IDataValidator
     private AudioSystem(Engine engine)
     {
         this.engine = engine;
-        engine.Assets.RegisterLoader(name => ClipLibrary.Load(engine.Assets, engine.Log, name));
+        engine.Assets.RegisterLoader(name =>
+        {
+            var clip = ClipLibrary.Load(engine.Assets, engine.Log, name);
+            if (clip != null && clip.CanRelease) loaded.Add(clip);
+            return clip;
+        });
         // Clocks move before the game's Update so it sees a clip that ended as stopped; the mixer takes the frame's changes once they are all made.
         engine.AddPhaseHook(FramePhase.AfterInput, AdvanceSources);
         engine.AddPhaseHook(FramePhase.AfterLateUpdate, PublishSources);
+        engine.AddPhaseHook(FramePhase.AfterLateUpdate, ReleaseSilentClips);
     }
 
     /// <summary>Loudness of everything heard, from 0 to 1.</summary>
@@ -66,4 +78,26 @@ public sealed class AudioSystem : IDataValidator
     }
 
     private void PublishSources() => mixer.Publish(sources, volume, SynthesisesOnTheSpot);
+
+    // After a scene change, the clips no source is playing keep no samples: the menu's music while the story plays, a puzzle's sounds
+    // once the child has left it. Playing one again makes it again on a worker, a frame or two for a sound effect. Runs that
+    // synthesise on the spot keep everything: they are short, and a clip made again on the spot would hold up a frame.
+    private void ReleaseSilentClips()
+    {
+        var active = engine.ActiveScene;
+        if (!ReferenceEquals(active, scene))
+        {
+            if (scene != null) releaseCountdown = ReleaseAfterFrames;
+            scene = active;
+        }
+        if (releaseCountdown < 0 || releaseCountdown-- > 0 || SynthesisesOnTheSpot) return;
+        mixer.DropSilentVoices();
+        foreach (var clip in loaded)
+        {
+            if (!clip.IsReady) continue;
+            bool held = false;
+            for (int i = 0; i < sources.Count && !held; i++) held = sources[i].IsPlaying && ReferenceEquals(sources[i].Clip, clip);
+            if (!held) clip.Release();
+        }
+    }
 }

@@ -8,10 +8,12 @@ internal static class ClipLibrary
     /// <summary>Folder of clip descriptions under the assets folder.</summary>
     public const string Folder = "sounds/clips";
 
-    // One per distinct description: rendered once, on a worker ahead of need or by the first play, whichever comes first.
+    // One per distinct description: rendered by the first play (on a worker in the window), and again after its clips let their
+    // samples go. The game loads every clip it may play at start-up; making all of them there would hold 30 MB for sounds
+    // most sessions never hear.
     private sealed class Synthesis(ClipScore score)
     {
-        private ClipScore? score = score;
+        private readonly ClipScore score = score;
         private float[]? samples;
         public readonly int Frames = Synthesizer.FrameCount(score, AudioSystem.SampleRate);
         public readonly int Channels = score.Stereo ? 2 : 1;
@@ -21,13 +23,15 @@ internal static class ClipLibrary
         {
             lock (this)
             {
-                if (samples == null)
-                {
-                    samples = Synthesizer.Render(score!, AudioSystem.SampleRate);
-                    score = null;
-                }
+                samples ??= Synthesizer.Render(score, AudioSystem.SampleRate);
                 return samples;
             }
+        }
+
+        // A clip of another engine that still holds the samples keeps them alive; this only stops the cache keeping them.
+        public void Forget()
+        {
+            lock (this) samples = null;
         }
     }
 
@@ -65,7 +69,7 @@ internal static class ClipLibrary
         return AudioClip.Silent(name);
     }
 
-    /// <summary>The clip of a description, its samples synthesised on a worker ahead of need; null with the problems added to the list.</summary>
+    /// <summary>The clip of a description, its samples synthesised when it is first played; null with the problems added to the list.</summary>
     public static AudioClip? Synthesize(string name, string description, List<string> problems)
     {
         if (!cache.TryGetValue(description, out var synthesis))
@@ -74,9 +78,7 @@ internal static class ClipLibrary
             if (score == null) return null;
             synthesis = cache.GetOrAdd(description, new Synthesis(score));
         }
-        var clip = AudioClip.Deferred(name, synthesis.Frames, synthesis.Channels, AudioSystem.SampleRate, synthesis.Loop, synthesis.Samples);
-        clip.Prepare();
-        return clip;
+        return AudioClip.Deferred(name, synthesis.Frames, synthesis.Channels, AudioSystem.SampleRate, synthesis.Loop, synthesis.Samples, synthesis.Forget);
     }
 
     /// <summary>Checks every clip description under the assets folder.</summary>

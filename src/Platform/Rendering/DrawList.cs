@@ -11,6 +11,8 @@ public interface ITextureSource
     RasterImage? Render(float scale);
     /// <summary>Renders like <see cref="Render(float)"/>, into a buffer from the pool where the source can; the caller releases the image.</summary>
     RasterImage? Render(float scale, PixelPool pool) => Render(scale);
+    /// <summary>True when <see cref="Render(float, PixelPool)"/> may run on a worker, alongside renders of other sources.</summary>
+    bool RendersOnAnyThread => false;
     /// <summary>Gets ready to render off the game's thread (parsing art on a worker), because something that shows it became active.</summary>
     void Prepare() { }
     /// <summary>Gives back what the source keeps only to render (parsed art) once its texture is gone; the next render reads it again.</summary>

@@ -1,14 +1,14 @@
 namespace Platform;
 
 /// <summary>Pixel buffers for rasterising, handed back after upload, so re-rendered pictures stop making new large arrays.</summary>
-/// <remarks>Buffers come in power-of-two sizes from 64 KiB; smaller pictures are cheap enough to allocate. The pool keeps at most
+/// <remarks>Buffers come in power-of-two sizes from 4 KiB, so even a small sparkle rendered again allocates nothing. The pool keeps at most
 /// <see cref="RetainedBytesLimit"/> of idle buffers and drops what would go over it.</remarks>
 public sealed class PixelPool
 {
     /// <summary>Buffers below this size are allocated as asked and never kept.</summary>
-    public const int SmallestPooled = 64 * 1024;
+    public const int SmallestPooled = 4 * 1024;
     /// <summary>Idle bytes the pool keeps at most.</summary>
-    public const long RetainedBytesLimit = 16L * 1024 * 1024;
+    public const long RetainedBytesLimit = 8L * 1024 * 1024;
 
     private readonly Dictionary<int, Stack<byte[]>> idle = new();
     private readonly object gate = new();

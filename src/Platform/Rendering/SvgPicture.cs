@@ -58,6 +58,8 @@ public sealed class SvgPicture : ITextureSource, IThreadPoolWorkItem
 
     /// <summary>The art never changes once read.</summary>
     public int Revision => 0;
+    /// <summary>Each picture renders under its own lock, and parses under the shared one, so renders of different pictures may run at once.</summary>
+    public bool RendersOnAnyThread => true;
     /// <summary>Size in SVG user units (the document's width and height).</summary>
     public Vector2 Size { get; }
     /// <summary>True while the drawing is parsed and held.</summary>

@@ -37,9 +37,10 @@ public class PixelPoolTests
     public void IdleBuffersStayUnderTheLimit()
     {
         var pool = new PixelPool();
-        var buffers = Enumerable.Range(0, 8).Select(_ => pool.Rent(16 * 1024 * 1024)).ToList();
+        int size = (int)(PixelPool.RetainedBytesLimit / 2);
+        var buffers = Enumerable.Range(0, 8).Select(_ => pool.Rent(size)).ToList();
         foreach (var b in buffers) pool.Return(b);
-        Assert.InRange(pool.RetainedBytes, 16 * 1024 * 1024, PixelPool.RetainedBytesLimit);
+        Assert.InRange(pool.RetainedBytes, size, PixelPool.RetainedBytesLimit);
     }
 
     [Fact]
