@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Platform;
 
@@ -65,15 +65,23 @@ internal sealed class EventMethod
         return found.ToArray();
     }
 
+    // A call (object target, object argument) written straight in IL, cheaper to make than a compiled expression; what the method
+    // returns is dropped.
     private static Action<object, object?> Compile(Type type, MethodInfo m, Type? p)
     {
-        var target = Expression.Parameter(typeof(object), "target");
-        var arg = Expression.Parameter(typeof(object), "arg");
-        Expression call = p == null
-            ? Expression.Call(Expression.Convert(target, type), m)
-            : Expression.Call(Expression.Convert(target, type), m, p.IsValueType ? Expression.Unbox(arg, p) : Expression.TypeAs(arg, p));
-        var body = Expression.Block(typeof(void), call);
-        return Expression.Lambda<Action<object, object?>>(body, target, arg).Compile();
+        var method = new DynamicMethod("call_" + type.Name + "_" + m.Name, null, [typeof(object), typeof(object)], typeof(EventMethod).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        if (p != null)
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(p.IsValueType ? OpCodes.Unbox_Any : OpCodes.Isinst, p);
+        }
+        il.Emit(OpCodes.Callvirt, m);
+        if (m.ReturnType != typeof(void)) il.Emit(OpCodes.Pop);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object?>>();
     }
 
     /// <summary>The argument the method takes from the event, boxed once; assets are loaded by name.</summary>

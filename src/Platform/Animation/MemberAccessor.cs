@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Platform;
 
@@ -71,21 +71,11 @@ internal sealed class MemberAccessor
         if (member is PropertyInfo p && (!p.CanWrite || !p.CanRead)) return (null, $"{type.Name}.{p.Name} cannot be both read and written");
         var memberType = member is PropertyInfo pi ? pi.PropertyType : ((FieldInfo)member).FieldType;
 
-        var target = Expression.Parameter(typeof(object), "target");
-        var typed = Expression.Convert(target, type);
-        Expression access = member is PropertyInfo prop ? Expression.Property(typed, prop) : Expression.Field(typed, (FieldInfo)member);
-
         if (part != null)
         {
             var partField = PartOf(memberType, part);
             if (partField == null) return (null, $"'{part}' is not a part of {type.Name}.{member.Name} (parts exist of Vector2: x y, Vector3: x y z, Color: r g b a)");
-            var value = Expression.Parameter(typeof(float), "value");
-            var copy = Expression.Variable(memberType, "copy");
-            var body = Expression.Block([copy],
-                Expression.Assign(copy, access),
-                Expression.Assign(Expression.Field(copy, partField), value),
-                Expression.Assign(access, copy));
-            return (new MemberAccessor(CurveKind.Float, typeof(float), Expression.Lambda<Action<object, float>>(body, target, value).Compile()), "");
+            return (new MemberAccessor(CurveKind.Float, typeof(float), EmitSetter(type, member, memberType, typeof(float), partField)), "");
         }
 
         CurveKind? kind = memberType == typeof(float) ? CurveKind.Float
@@ -98,11 +88,46 @@ internal sealed class MemberAccessor
         if (kind == null) return (null, $"{type.Name}.{member.Name} is a {memberType.Name}; curves animate numbers, flags, vectors, colours and assets");
 
         var valueType = kind == CurveKind.Asset ? typeof(Asset) : memberType;
-        var v = Expression.Parameter(valueType, "value");
-        Expression assigned = kind == CurveKind.Asset ? Expression.TypeAs(v, memberType) : v;
-        var delegateType = typeof(Action<,>).MakeGenericType(typeof(object), valueType);
-        var setter = Expression.Lambda(delegateType, Expression.Assign(access, assigned), target, v).Compile();
-        return (new MemberAccessor(kind.Value, memberType, setter), "");
+        return (new MemberAccessor(kind.Value, memberType, EmitSetter(type, member, memberType, valueType, null)), "");
+    }
+
+    // A setter (object target, value) written straight in IL: cheaper to make than a compiled expression, and the animation of a
+    // scene's first frame makes dozens of them. With a part, the member's struct is copied, the part set and the copy written back.
+    private static Delegate EmitSetter(Type type, MemberInfo member, Type memberType, Type valueType, FieldInfo? partField)
+    {
+        var method = new DynamicMethod("set_" + type.Name + "_" + member.Name, null, [typeof(object), valueType], typeof(MemberAccessor).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        var property = member as PropertyInfo;
+        var field = member as FieldInfo;
+        if (partField == null)
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            if (valueType != memberType) il.Emit(OpCodes.Isinst, memberType);
+            if (field != null) il.Emit(OpCodes.Stfld, field);
+            else il.Emit(OpCodes.Callvirt, property!.GetSetMethod(true)!);
+        }
+        else if (field != null)
+        {
+            il.Emit(OpCodes.Ldflda, field);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Stfld, partField);
+        }
+        else
+        {
+            var copy = il.DeclareLocal(memberType);
+            il.Emit(OpCodes.Dup);
+            il.Emit(OpCodes.Callvirt, property!.GetGetMethod(true)!);
+            il.Emit(OpCodes.Stloc, copy);
+            il.Emit(OpCodes.Ldloca, copy);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Stfld, partField);
+            il.Emit(OpCodes.Ldloc, copy);
+            il.Emit(OpCodes.Callvirt, property.GetSetMethod(true)!);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate(typeof(Action<,>).MakeGenericType(typeof(object), valueType));
     }
 
     /// <summary>A public property, else a public or serialised field, by exact name, then the same ignoring case (so data may write "localPosition").</summary>
