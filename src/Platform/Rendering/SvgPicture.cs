@@ -186,7 +186,7 @@ public sealed class SvgPicture : ITextureSource, IThreadPoolWorkItem
                 canvas.Scale(w / bounds.Width, h / bounds.Height);
                 canvas.Translate(-bounds.Left, -bounds.Top);
                 canvas.DrawPicture(drawing);
-            });
+            }, inBands: true);
         }
     }
 
