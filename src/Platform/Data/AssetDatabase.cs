@@ -9,6 +9,9 @@ public sealed class AssetDatabase
     private readonly EngineLog log;
     private readonly Dictionary<string, SceneObject> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<(Type, string), Asset> assets = new();
+    // The same assets by name, each name's in the order they were first stored, so a lookup by name and base type reads a handful
+    // rather than every asset loaded so far.
+    private readonly Dictionary<string, List<(Type type, Asset asset)>> byName = new(StringComparer.Ordinal);
     private readonly List<(Type type, Func<string, Asset?> loader)> loaders = new();
 
     public AssetDatabase(string root, EngineLog log)
@@ -30,7 +33,20 @@ public sealed class AssetDatabase
     public void Register<T>(string name, T asset) where T : Asset
     {
         asset.Name = name;
-        assets[(typeof(T), name)] = asset;
+        Store((typeof(T), name), asset);
+    }
+
+    private void Store((Type type, string name) key, Asset asset)
+    {
+        bool known = assets.ContainsKey(key);
+        assets[key] = asset;
+        if (!byName.TryGetValue(key.name, out var list)) byName[key.name] = list = new List<(Type, Asset)>(1);
+        if (known)
+        {
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].type == key.type) list[i] = (key.type, asset);
+        }
+        else list.Add((key.type, asset));
     }
 
     /// <summary>An asset of the type by name, or null (logged).</summary>
@@ -39,8 +55,9 @@ public sealed class AssetDatabase
     /// <summary>An asset of the type by name, or null; problems go to the issue log (or the engine log).</summary>
     public Asset? Load(Type type, string name, DataIssueLog? issues)
     {
-        foreach (var kv in assets)
-            if (kv.Key.Item2 == name && type.IsAssignableFrom(kv.Key.Item1)) return kv.Value;
+        if (byName.TryGetValue(name, out var named))
+            foreach (var (t, a) in named)
+                if (type.IsAssignableFrom(t)) return a;
         Asset? asset = null;
         foreach (var (t, loader) in loaders)
         {
@@ -56,7 +73,7 @@ public sealed class AssetDatabase
         }
         if (asset == null) return null;
         asset.Name = name;
-        assets[(asset.GetType(), name)] = asset;
+        Store((asset.GetType(), name), asset);
         return asset;
     }
 
@@ -122,7 +139,7 @@ public sealed class AssetDatabase
             var key = (typeof(T), "resources/" + path);
             if (assets.TryGetValue(key, out var a)) return (T)(EngineObject)a;
             var loaded = LoadDataAsset(typeof(T), rel, null);
-            if (loaded != null) assets[key] = loaded;
+            if (loaded != null) Store(key, loaded);
             return loaded as T;
         }
         return null;
