@@ -140,7 +140,7 @@ internal sealed class TextureCache : IDisposable
         }
         e.Loaded = e.Texture.Id != 0;
         if (!e.Loaded) { e.Failed = true; return; }
-        Bytes += 4L * e.Texture.Width * e.Texture.Height;
+        Bytes += BytesOf(e);
         // Scaled pictures are filtered; clamping keeps the art's edges from bleeding in from the opposite side.
         Rl.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
         Rl.SetTextureWrap(e.Texture, TextureWrap.Clamp);
@@ -182,7 +182,7 @@ internal sealed class TextureCache : IDisposable
     private void Unload(Entry e)
     {
         Rl.UnloadTexture(e.Texture);
-        Bytes -= 4L * e.Texture.Width * e.Texture.Height;
+        Bytes -= BytesOf(e);
         e.Loaded = false;
     }
 

@@ -76,7 +76,7 @@ public sealed class AudioClip : Asset
     /// False for clips made from given samples, which have no maker.</summary>
     internal bool Release()
     {
-        if (make == null) return false;
+        if (!CanRelease) return false;
         lock (gate)
         {
             if (data == null) return false;
